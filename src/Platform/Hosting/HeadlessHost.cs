@@ -1,0 +1,113 @@
+using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Input;
+using PuzzleCottage.Platform.Scenes;
+
+namespace PuzzleCottage.Platform.Hosting;
+
+/// <summary>
+/// A backend with no window, no sound device and scripted input, stepping frames at a chosen frame time.
+/// Keeps its data folder in a fresh temporary directory (removed on dispose) unless one is given.
+/// </summary>
+public sealed class HeadlessHost : IFrameBackend, IDisposable
+{
+    private readonly bool _ownsDataPath;
+
+    public HeadlessHost(int screenWidth = 1280, int screenHeight = 720, string? dataPath = null, bool persistentStore = true)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        if (dataPath is null && persistentStore)
+        {
+            dataPath = Path.Combine(Path.GetTempPath(), "puzzle-cottage-test-" + Guid.NewGuid().ToString("N"));
+            _ownsDataPath = true;
+        }
+
+        DataPath = dataPath;
+        Engine = new Engine(new EngineOptions { DataPath = dataPath }, new Log());
+        Engine.Log.AddSink(LogRecords);
+    }
+
+    public Engine Engine { get; }
+
+    public string? DataPath { get; }
+
+    public ScriptedInput Script { get; } = new();
+
+    public MemoryLogSink LogRecords { get; } = new();
+
+    /// <summary>Called in the draw phase of each frame, for tests that look at what would be drawn.</summary>
+    public Action<Engine>? OnDraw { get; set; }
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    public IInputSource Input => Script;
+
+    /// <summary>Default frame time: 60 frames per second.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    public void Draw(Engine engine) => OnDraw?.Invoke(engine);
+
+    public void Step(int frames = 1, float? frameTime = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.RunFrame(this, frameTime ?? FrameTime);
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds, float? frameTime = null)
+    {
+        var dt = frameTime ?? FrameTime;
+        var frames = (int)MathF.Ceiling(seconds / dt - 1e-4f);
+        Step(frames, dt);
+    }
+
+    /// <summary>Steps until the condition holds (checked after each frame), at most <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Installs a scene list and builds the named scene now.</summary>
+    public void LoadScene(SceneList scenes, string name)
+    {
+        Engine.Scenes.List = scenes;
+        Engine.Scenes.LoadNow(name);
+    }
+
+    /// <summary>Builds an ad-hoc scene from a set-up function now.</summary>
+    public void BuildScene(Action<Engine> build, string name = "Test")
+    {
+        var list = new SceneList().Add(name, build);
+        LoadScene(list, name);
+    }
+
+    public void Dispose()
+    {
+        Engine.Quit();
+        if (_ownsDataPath && DataPath is not null && Directory.Exists(DataPath))
+        {
+            try
+            {
+                Directory.Delete(DataPath, true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using PuzzleCottage.Platform.Hosting;
+
+namespace PuzzleCottage.Platform.Rendering;
+
+/// <summary>
+/// What the backend draws for a frame: cameras in depth order, and for each the visible renderers by sorting order,
+/// then farther from the camera first (so a lifted piece draws over the ones lying on the board).
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<RenderItem> _items = new();
+    private readonly List<Camera> _cameras = new();
+
+    /// <summary>Enabled cameras on active objects, in increasing depth (creation order for equal depths).</summary>
+    public IReadOnlyList<Camera> Cameras(Engine engine)
+    {
+        _cameras.Clear();
+        _cameras.AddRange(engine.Objects.FindAll<Camera>());
+        // A stable sort keeps creation order among equal depths.
+        var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        _cameras.Clear();
+        _cameras.AddRange(ordered);
+        return _cameras;
+    }
+
+    /// <summary>The renderers one camera draws, in drawing order. The list is reused: read it before the next call.</summary>
+    public IReadOnlyList<RenderItem> For(Engine engine, Camera camera)
+    {
+        _items.Clear();
+        var position = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        foreach (var renderer in engine.Objects.FindAll<Renderer>())
+        {
+            var center = renderer.Bounds.Center;
+            var distance = camera.Orthographic ? Vector3.Dot(center - position, forward) : Vector3.Distance(center, position);
+            _items.Add(new RenderItem(renderer, distance, _items.Count));
+        }
+
+        _items.Sort(static (a, b) =>
+        {
+            var order = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+            if (order != 0)
+            {
+                return order;
+            }
+
+            order = b.Distance.CompareTo(a.Distance);
+            // Equal keys keep creation order, so coplanar sprites never swap places between frames.
+            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        });
+        return _items;
+    }
+}

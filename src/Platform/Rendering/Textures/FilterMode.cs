@@ -1,0 +1,8 @@
+namespace PuzzleCottage.Platform.Rendering;
+
+/// <summary>How the backend magnifies and minifies a texture when it draws it.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

@@ -1,0 +1,196 @@
+using System.Runtime.InteropServices;
+using PuzzleCottage.Platform.Math;
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace PuzzleCottage.Platform.Rendering;
+
+/// <summary>Picture files to textures and back: PNG, JPEG and the other formats the decoder reads in; PNG out.</summary>
+/// <remarks>
+/// Pure managed code with no shared state, so downloads may decode on a worker thread. Nothing here throws on a bad
+/// file: the answer is false and a sentence saying what was wrong.
+/// </remarks>
+public static class ImageCodec
+{
+    /// <inheritdoc cref="TryDecode(ReadOnlySpan{byte}, PictureLimits?, out Texture2D?, out string, string)"/>
+    public static bool TryDecode(byte[] data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "") =>
+        TryDecode((data ?? Array.Empty<byte>()).AsSpan(), limits, out texture, out error, name);
+
+    /// <summary>
+    /// Decodes a picture file into a texture (rows from the bottom). The header is read and checked against
+    /// <paramref name="limits"/> before any pixel is decoded, so a file that lies about its size costs nothing.
+    /// </summary>
+    public static unsafe bool TryDecode(
+        ReadOnlySpan<byte> data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "")
+    {
+        texture = null;
+        limits ??= PictureLimits.Default;
+        if (data.IsEmpty)
+        {
+            error = "not a picture: no data";
+            return false;
+        }
+
+        fixed (byte* start = data)
+        {
+            using var stream = new UnmanagedMemoryStream(start, data.Length);
+            if (!TryReadHeader(stream, data.Length, out var width, out var height, out error)
+                || !FitsLimits(width, height, limits, out error))
+            {
+                return false;
+            }
+
+            stream.Position = 0;
+            ImageResult decoded;
+            try
+            {
+                decoded = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                error = $"damaged picture: {Reason(ex)}";
+                return false;
+            }
+
+            if (decoded?.Data is null || decoded.Width != width || decoded.Height != height
+                || decoded.Data.Length != width * height * 4)
+            {
+                error = "damaged picture: the decoded pixels do not match the header";
+                return false;
+            }
+
+            texture = new Texture2D(width, height, FlipRows(decoded.Data, width, height), name);
+            error = string.Empty;
+            return true;
+        }
+    }
+
+    /// <summary>Width and height from the header alone, or why the data is not a picture.</summary>
+    public static unsafe bool TryReadSize(ReadOnlySpan<byte> data, out int width, out int height, out string error)
+    {
+        width = height = 0;
+        if (data.IsEmpty)
+        {
+            error = "not a picture: no data";
+            return false;
+        }
+
+        fixed (byte* start = data)
+        {
+            using var stream = new UnmanagedMemoryStream(start, data.Length);
+            return TryReadHeader(stream, data.Length, out width, out height, out error);
+        }
+    }
+
+    /// <summary>Reads a picture file from disk; a missing, unreadable or broken file gives false and the reason.</summary>
+    public static bool TryLoadFile(string path, PictureLimits? limits, out Texture2D? texture, out string error)
+    {
+        texture = null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot read {path}: {ex.Message}";
+            return false;
+        }
+
+        if (!TryDecode(data, limits, out texture, out error, Path.GetFileNameWithoutExtension(path)))
+        {
+            error = $"{path}: {error}";
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The texture as a PNG file with its alpha; PNG rows go top-down, so the rows are flipped back.</summary>
+    public static byte[] EncodePng(Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var width = texture.Width;
+        var height = texture.Height;
+        var topDown = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        var target = MemoryMarshal.Cast<byte, Color32>(topDown.AsSpan());
+        var source = texture.ReadOnlyPixels;
+        for (var y = 0; y < height; y++)
+        {
+            source.Slice(y * width, width).CopyTo(target.Slice((height - 1 - y) * width, width));
+        }
+
+        using var output = new MemoryStream();
+        new ImageWriter().WritePng(topDown, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, output);
+        return output.ToArray();
+    }
+
+    private static bool TryReadHeader(Stream stream, int length, out int width, out int height, out string error)
+    {
+        width = height = 0;
+        ImageInfo? info;
+        try
+        {
+            info = ImageInfo.FromStream(stream);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            error = $"not a picture: {Reason(ex)}";
+            return false;
+        }
+
+        if (info is not { } header)
+        {
+            error = $"not a picture: {length} bytes in no known picture format";
+            return false;
+        }
+
+        if (header.Width <= 0 || header.Height <= 0)
+        {
+            error = $"not a picture: the header gives a size of {header.Width} x {header.Height}";
+            return false;
+        }
+
+        width = header.Width;
+        height = header.Height;
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool FitsLimits(int width, int height, PictureLimits limits, out string error)
+    {
+        if (width > limits.MaxSide || height > limits.MaxSide)
+        {
+            error = $"picture too large: {width} x {height} exceeds the limit of {limits.MaxSide} pixels a side";
+            return false;
+        }
+
+        var pixels = (long)width * height;
+        // Whatever the settings say, the RGBA bytes must fit in one array.
+        var ceiling = System.Math.Min(limits.MaxPixels, Array.MaxLength / 4);
+        if (pixels > ceiling)
+        {
+            error = $"picture too large: {width} x {height} exceeds the limit of {ceiling} pixels";
+            return false;
+        }
+
+        error = string.Empty;
+        return true;
+    }
+
+    /// <summary>Top-down RGBA bytes to bottom-up pixels in one pass of row copies.</summary>
+    private static Color32[] FlipRows(byte[] topDown, int width, int height)
+    {
+        var pixels = GC.AllocateUninitializedArray<Color32>(width * height);
+        var source = MemoryMarshal.Cast<byte, Color32>(topDown.AsSpan());
+        var target = pixels.AsSpan();
+        for (var y = 0; y < height; y++)
+        {
+            source.Slice((height - 1 - y) * width, width).CopyTo(target.Slice(y * width, width));
+        }
+
+        return pixels;
+    }
+
+    private static string Reason(Exception ex) => string.IsNullOrWhiteSpace(ex.Message) ? ex.GetType().Name : ex.Message;
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Reflection;
+
+namespace PuzzleCottage.Platform.Scenes;
+
+/// <summary>
+/// Copies an object with its children and components. Fields that hold objects or components of the cloned subtree
+/// (directly, or in arrays and lists of them) are remapped to the copies; references outside it are kept.
+/// Any other reference is shared, as a shallow copy shares it; components copy such state in <see cref="Component.OnCloned"/>.
+/// </summary>
+internal static class ObjectCloner
+{
+    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    public static GameObject Clone(GameObject original, Transform? parent)
+    {
+        var engine = original.Engine;
+        var map = new CloneMap();
+        var pairs = new List<(Component Original, Component Copy)>();
+        engine.Objects.BeginDeferredHooks();
+        try
+        {
+            var copy = CopyTree(original, parent, map, pairs);
+            foreach (var (source, target) in pairs)
+            {
+                RemapFields(target, map);
+            }
+
+            foreach (var (_, target) in pairs)
+            {
+                target.CallOnCloned(map);
+            }
+
+            return copy;
+        }
+        finally
+        {
+            engine.Objects.EndDeferredHooks();
+        }
+    }
+
+    private static GameObject CopyTree(GameObject source, Transform? parent, CloneMap map, List<(Component, Component)> pairs)
+    {
+        var copy = new GameObject(source.Engine, source.Name, parent) { Tag = source.Tag };
+        copy.SetActiveSilently(source.ActiveSelf);
+        copy.Transform.CopyLocalPose(source.Transform);
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
+
+        foreach (var component in source.Components)
+        {
+            if (component is Transform || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var clone = component.CloneShallow();
+            copy.AddComponent(clone);
+            map.Add(component, clone);
+            pairs.Add((component, clone));
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            CopyTree(child.GameObject, copy.Transform, map, pairs);
+        }
+
+        copy.RefreshHierarchy();
+        return copy;
+    }
+
+    private static void RemapFields(Component target, CloneMap map)
+    {
+        for (var type = target.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(InstanceFields))
+            {
+                if (field.IsInitOnly && field.FieldType.IsValueType)
+                {
+                    continue;
+                }
+
+                var value = field.GetValue(target);
+                var remapped = RemapValue(value, map);
+                if (!ReferenceEquals(value, remapped))
+                {
+                    field.SetValue(target, remapped);
+                }
+            }
+        }
+    }
+
+    private static object? RemapValue(object? value, CloneMap map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case GameObject or Component:
+                return map.Remap(value);
+            case Array array when IsEngineReference(array.GetType().GetElementType()):
+            {
+                var copy = (Array)array.Clone();
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    copy.SetValue(RemapValue(copy.GetValue(i), map), i);
+                }
+
+                return copy;
+            }
+
+            case IList list when value.GetType().IsGenericType
+                                 && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
+                                 && IsEngineReference(value.GetType().GetGenericArguments()[0]):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list)
+                {
+                    copy.Add(RemapValue(item, map));
+                }
+
+                return copy;
+            }
+
+            default:
+                return value;
+        }
+    }
+
+    private static bool IsEngineReference(Type? type) =>
+        type is not null && (typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type));
+}

@@ -1,0 +1,6 @@
+using PuzzleCottage.Platform.Hosting;
+
+namespace PuzzleCottage.Platform.Scenes;
+
+/// <summary>One scene of the scene list.</summary>
+public sealed record SceneEntry(string Name, int BuildIndex, Action<Engine> Build, IReadOnlyList<string> OtherNames);

@@ -1,0 +1,40 @@
+namespace PuzzleCottage.Tools.AssetGen.Output;
+
+/// <summary>The CRC-32 (IEEE) checksum PNG chunks carry.</summary>
+public static class Crc32
+{
+    private static readonly uint[] Table = BuildTable();
+
+    public static uint Compute(ReadOnlySpan<byte> a, ReadOnlySpan<byte> b)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var v in a)
+        {
+            crc = Table[(crc ^ v) & 0xFF] ^ (crc >> 8);
+        }
+
+        foreach (var v in b)
+        {
+            crc = Table[(crc ^ v) & 0xFF] ^ (crc >> 8);
+        }
+
+        return crc ^ 0xFFFFFFFFu;
+    }
+
+    private static uint[] BuildTable()
+    {
+        var table = new uint[256];
+        for (var n = 0u; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++)
+            {
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            }
+
+            table[n] = c;
+        }
+
+        return table;
+    }
+}

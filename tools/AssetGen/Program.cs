@@ -1,0 +1,3 @@
+using PuzzleCottage.Tools.AssetGen;
+
+return AssetGenerator.Run(args);
