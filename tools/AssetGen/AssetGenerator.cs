@@ -43,6 +43,12 @@ public static class AssetGenerator
             }
         }
 
+        if (scene is < 0 || scene >= SceneCatalogue.All.Count || only is not (null or "puzzles" or "shapes" or "sounds"))
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
         outDir = Path.GetFullPath(outDir ?? DefaultOutDir());
         var clock = Stopwatch.StartNew();
         if (only is null or "puzzles")
@@ -72,14 +78,18 @@ public static class AssetGenerator
         Directory.CreateDirectory(dir);
         var scenes = SceneCatalogue.All;
         var indices = only is { } n ? [n] : Enumerable.Range(0, scenes.Count).ToArray();
+        var seconds = new double[scenes.Count];
         Parallel.ForEach(indices, i =>
         {
             var clock = Stopwatch.StartNew();
             var canvas = scenes[i].Render();
-            var name = FileName(i);
-            PngWriter.Write(Path.Combine(dir, name), canvas.Width, canvas.Height, 3, canvas.ToRgb8());
-            Console.WriteLine($"puzzles/{name}  {scenes[i].Title}  ({clock.Elapsed.TotalSeconds:F1} s)");
+            PngWriter.Write(Path.Combine(dir, FileName(i)), canvas.Width, canvas.Height, 3, canvas.ToRgb8());
+            seconds[i] = clock.Elapsed.TotalSeconds;
         });
+        foreach (var i in indices)
+        {
+            Console.WriteLine($"puzzles/{FileName(i)}  {scenes[i].Title}  ({seconds[i]:F1} s)");
+        }
 
         if (only == null)
         {

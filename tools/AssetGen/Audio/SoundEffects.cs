@@ -89,6 +89,7 @@ public static class SoundEffects
         Voice.Bell.Play(buf, SampleRate, 0.55f, 0.8f, Pitch.Of("G6"), 0.3f);
         Voice.Bell.Play(buf, SampleRate, 0.7f, 0.6f, Pitch.Of("C7"), 0.18f);
         Signal.Echo(buf, SampleRate, 0.13f, 0.25f, 3, circular: false);
+        Signal.LowPass(buf, SampleRate, 7000f);
         return Finish(buf, 3f, tail: 0.25f);
     }
 

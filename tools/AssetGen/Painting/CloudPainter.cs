@@ -27,7 +27,7 @@ public static class CloudPainter
         var flatBottom = new RectShape(cx - width * 0.55f, baseY - width * 0.5f, cx + width * 0.55f, baseY);
         var body = new NoisyShape(new IntersectShape(new UnionShape(puffs, width * 0.06f), flatBottom), noise, width * 0.018f, width * 0.05f);
         var top = baseY - width * 0.42f;
-        c.Fill(body, Shading.Vertical(top, baseY, new Gradient((0f, light), (0.55f, ColorF.Lerp(light, shadow, 0.35f)), (1f, shadow))), 2.2f);
+        c.Fill(body, Shading.Vertical(top, baseY, new Gradient((0f, light), (0.6f, ColorF.Lerp(light, shadow, 0.25f)), (1f, shadow))), 2.2f);
 
         // Sunlit caps on the upper left of each puff give the billowy look.
         foreach (var (x, y, r) in centres)

@@ -9,5 +9,13 @@ public static class SceneCatalogue
         new FlowerGardenScene(),
         new SunsetBeachScene(),
         new StillLifeScene(),
+        new CosyInteriorScene(),
+        new NightVillageScene(),
+        new AutumnForestScene(),
+        new PatchworkQuiltScene(),
+        new BalloonFestivalScene(),
+        new CoralReefScene(),
+        new FarmScene(),
+        new WindowsillCatScene(),
     ];
 }
