@@ -55,6 +55,9 @@ public sealed class Engine
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>The date and time of day; tests replace it with a <see cref="FixedWallClock"/>.</summary>
+    public IWallClock WallClock { get; set; } = new SystemWallClock();
+
     /// <summary>Screen size in pixels, as the backend reports it.</summary>
     public int ScreenWidth { get; private set; } = 1280;
 

@@ -30,6 +30,11 @@ public sealed class Camera : Component
 
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
+    /// <summary>Bit n set: objects on layer n are drawn by this camera.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public bool Draws(Scenes.GameObject go) => (CullingMask & (1 << (go.Layer & 31))) != 0;
+
     public int PixelWidth => Engine.ScreenWidth;
 
     public int PixelHeight => Engine.ScreenHeight;

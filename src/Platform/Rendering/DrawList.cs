@@ -32,6 +32,11 @@ public sealed class DrawList
         var forward = camera.Transform.Forward;
         foreach (var renderer in engine.Objects.FindAll<Renderer>())
         {
+            if (!camera.Draws(renderer.GameObject))
+            {
+                continue;
+            }
+
             var center = renderer.Bounds.Center;
             var distance = camera.Orthographic ? Vector3.Dot(center - position, forward) : Vector3.Distance(center, position);
             _items.Add(new RenderItem(renderer, distance, _items.Count));

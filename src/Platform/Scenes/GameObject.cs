@@ -35,6 +35,9 @@ public sealed class GameObject
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Drawing layer 0…31; a camera draws the layers of its culling mask.</summary>
+    public int Layer { get; set; }
+
     public Transform Transform { get; }
 
     public IReadOnlyList<Component> Components => _components;

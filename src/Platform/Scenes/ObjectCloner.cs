@@ -41,7 +41,7 @@ internal static class ObjectCloner
 
     private static GameObject CopyTree(GameObject source, Transform? parent, CloneMap map, List<(Component, Component)> pairs)
     {
-        var copy = new GameObject(source.Engine, source.Name, parent) { Tag = source.Tag };
+        var copy = new GameObject(source.Engine, source.Name, parent) { Tag = source.Tag, Layer = source.Layer };
         copy.SetActiveSilently(source.ActiveSelf);
         copy.Transform.CopyLocalPose(source.Transform);
         map.Add(source, copy);

@@ -17,7 +17,20 @@ public sealed class SceneList
         return this;
     }
 
-    public SceneEntry? Find(string name) => _scenes.FirstOrDefault(s => s.Name == name || s.OtherNames.Contains(name));
+    /// <summary>Keeps a build index for a scene that is not in this build yet: loading it is refused like an unknown scene.</summary>
+    public SceneList Reserve(string name)
+    {
+        _scenes.Add(new SceneEntry(name, _scenes.Count, null, Array.Empty<string>()));
+        return this;
+    }
 
-    public SceneEntry? Find(int buildIndex) => buildIndex >= 0 && buildIndex < _scenes.Count ? _scenes[buildIndex] : null;
+    /// <summary>A loadable scene by name (or one of its other names), or null.</summary>
+    public SceneEntry? Find(string name) =>
+        _scenes.FirstOrDefault(s => s.IsAvailable && (s.Name == name || s.OtherNames.Contains(name)));
+
+    public SceneEntry? Find(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < _scenes.Count && _scenes[buildIndex].IsAvailable ? _scenes[buildIndex] : null;
+
+    /// <summary>The first loadable scene in build order: where the game starts when no scene is asked for.</summary>
+    public SceneEntry? First => _scenes.FirstOrDefault(s => s.IsAvailable);
 }

@@ -117,7 +117,7 @@ public sealed class SceneManager
         _engine.Objects.BeginDeferredHooks();
         try
         {
-            scene.Build(_engine);
+            scene.Build!(_engine);
         }
         catch (Exception ex)
         {

@@ -34,7 +34,7 @@ public static class ImageCodec
         fixed (byte* start = data)
         {
             using var stream = new UnmanagedMemoryStream(start, data.Length);
-            if (!TryReadHeader(stream, data.Length, out var width, out var height, out error)
+            if (!TryReadHeader(stream, data, out var width, out var height, out error)
                 || !FitsLimits(width, height, limits, out error))
             {
                 return false;
@@ -78,7 +78,7 @@ public static class ImageCodec
         fixed (byte* start = data)
         {
             using var stream = new UnmanagedMemoryStream(start, data.Length);
-            return TryReadHeader(stream, data.Length, out width, out height, out error);
+            return TryReadHeader(stream, data, out width, out height, out error);
         }
     }
 
@@ -125,9 +125,8 @@ public static class ImageCodec
         return output.ToArray();
     }
 
-    private static bool TryReadHeader(Stream stream, int length, out int width, out int height, out string error)
+    private static bool TryReadHeader(Stream stream, ReadOnlySpan<byte> data, out int width, out int height, out string error)
     {
-        width = height = 0;
         ImageInfo? info;
         try
         {
@@ -135,24 +134,28 @@ public static class ImageCodec
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            error = $"not a picture: {Reason(ex)}";
-            return false;
+            // Same as an unknown format: the plain header reader below may still recognise it.
+            info = null;
         }
 
-        if (info is not { } header)
+        if (info is { } header)
         {
-            error = $"not a picture: {length} bytes in no known picture format";
-            return false;
+            width = header.Width;
+            height = header.Height;
         }
-
-        if (header.Width <= 0 || header.Height <= 0)
+        else if (!PictureHeader.TryReadSize(data, out width, out height))
         {
-            error = $"not a picture: the header gives a size of {header.Width} x {header.Height}";
+            // The decoder's header check also turns down sizes it cannot allocate; the plain header says which.
+            error = $"not a picture: {data.Length} bytes in no known picture format";
             return false;
         }
 
-        width = header.Width;
-        height = header.Height;
+        if (width <= 0 || height <= 0)
+        {
+            error = $"not a picture: the header gives a size of {width} x {height}";
+            return false;
+        }
+
         error = string.Empty;
         return true;
     }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using PuzzleCottage.Game.Board;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Scenes;
+
+namespace PuzzleCottage.Game.Generation;
+
+public sealed partial class PuzzleGenerator_Runtime
+{
+    /// <summary>
+    /// Builds the board's objects from the cut elements: a root at the world origin named after the picture and grid,
+    /// and under it one sprite object per piece at the top-left corner of its cell (rows going down the screen), each
+    /// with its shadow when <see cref="useShadows"/> is set. Returns the root.
+    /// </summary>
+    public GameObject CreateSceneObjects()
+    {
+        var picture = image ?? throw new InvalidOperationException("There is no picture to build the board from.");
+        if (puzzleGrid.Length != cols * rows)
+        {
+            throw new InvalidOperationException($"The grid holds {puzzleGrid.Length} elements, not {cols} x {rows}.");
+        }
+
+        // Float cells, the same division as the cut, so every piece's picture lands on its own cell.
+        var cellWidth = picture.Width / (float)cols / pixelsPerUnit;
+        var cellHeight = picture.Height / (float)rows / pixelsPerUnit;
+
+        var root = new GameObject(Engine, "Puzzle_" + picture.Name + "_" + cols + "x" + rows);
+        root.Transform.Position = Vector3.Zero;
+        var offset = anchoring == PuzzleAnchor.Center
+            ? new Vector2(cellWidth * cols / 2f, cellHeight * rows / 2f)
+            : Vector2.Zero;
+
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < cols; x++)
+            {
+                var element = puzzleGrid[(y * cols) + x]
+                    ?? throw new InvalidOperationException($"Piece {x}x{y} was never cut.");
+                var texture = element.texture ?? throw new InvalidOperationException($"Piece {x}x{y} has no picture.");
+
+                var piece = new GameObject(Engine, "piece_" + x + "x" + y);
+                piece.Transform.SetParent(root.Transform, true);
+                piece.Transform.Position = new Vector3((cellWidth * x) - offset.X, offset.Y - (cellHeight * y), 0f);
+
+                var renderer = piece.AddComponent<SpriteRenderer>();
+                renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), element.pivot, pixelsPerUnit);
+
+                if (useShadows)
+                {
+                    // Cloned before the piece material is set, so the shadow keeps the default sprite material.
+                    var shadow = Engine.Instantiate(piece, piece.Transform);
+                    shadow.Transform.LocalPosition = shadowOffset;
+                    shadow.Name = piece.Name + "_Shadow";
+                    var shadowRenderer = shadow.GetComponent<SpriteRenderer>()!;
+                    shadowRenderer.Color = shadowColor;
+                    shadowRenderer.SortingOrder = -1;
+                }
+
+                if (material is not null)
+                {
+                    renderer.SharedMaterial = material;
+                }
+            }
+        }
+
+        return root;
+    }
+}

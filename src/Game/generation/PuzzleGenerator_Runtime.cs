@@ -1,0 +1,162 @@
+using System.Numerics;
+using PuzzleCottage.Game.Board;
+using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.Time;
+
+namespace PuzzleCottage.Game.Generation;
+
+/// <summary>
+/// Turns any picture into a ready board: scales it, cuts it into jigsaw pieces, builds a root object with one sprite
+/// object per piece (and optional shadows), adds a prepared <see cref="PuzzleController"/> and copies the board settings
+/// into it. Pictures from a path or address are downloaded first.
+/// </summary>
+/// <remarks>Main thread only. An in-memory picture is cut within the call; a downloaded one when its download is done.</remarks>
+public sealed partial class PuzzleGenerator_Runtime : Component
+{
+    private const int MinGridSize = 2;
+    private const int MaxGridSize = 35;
+    private const int MinPixelsPerUnit = 10;
+    private const int MaxPixelsPerUnit = 1024;
+
+    /// <summary>The tab shape: its alpha outlines a tab on a top edge, base on the bottom row, pointing up.</summary>
+    public Texture2D? subElement;
+
+    /// <summary>Material of the piece renderers, when set.</summary>
+    public Material? material;
+
+    /// <summary>Becomes the board's <c>pieceMaterial_assembled</c>.</summary>
+    public Material? assembledMaterial;
+
+    public int cols = 2;
+    public int rows = 2;
+    public PuzzleAnchor anchoring = PuzzleAnchor.TopLeft;
+
+    /// <summary>Factor applied to the picture before cutting.</summary>
+    public float imageScale = 1f;
+
+    /// <summary>Body size of a piece in mask pixels; clamped to [2W, 4W] (W = the tab's width) at generation.</summary>
+    public int elementBaseSize = 200;
+
+    public int pixelsPerUnit = 100;
+    public bool useShadows;
+    public Vector3 shadowOffset = new(0.1f, -0.1f, 1f);
+    public Color shadowColor = new(0f, 0f, 0f, 0.5f);
+
+    public float allowedDistance = 0.75f;
+    public float allowedRotation = 10f;
+    public bool randomizeRotation;
+    public bool decomposeToLeft = true;
+    public bool decomposeToRight = true;
+    public bool decomposeToTop;
+    public bool decomposeToBottom;
+    public Vector3 horizontalAreasSize = new(5f, 5f, 5f);
+    public bool autoHorizontalAreaOffset = true;
+    public Vector3 horizontalAreaOffset = new(1f, 0f, 1f);
+    public Vector3 verticalAreasSize = new(5f, 5f, 5f);
+    public bool autoVerticalAreaOffset = true;
+    public Vector3 verticalAreaOffset = new(0f, 1f, 1f);
+
+    /// <summary>The generated board; none while a generation is pending or has failed.</summary>
+    public PuzzleController? puzzle;
+
+    private string path = string.Empty;
+    private Texture2D? image;
+    private PuzzleElement[] puzzleGrid = Array.Empty<PuzzleElement>();
+    private Coroutine? _loading;
+
+    /// <summary>The elements of the current generation, at index y · cols + x (row 0 at the top of the picture).</summary>
+    internal IReadOnlyList<PuzzleElement> PuzzleGrid => puzzleGrid;
+
+    /// <summary>The path or address of the latest external picture.</summary>
+    internal string ExternalPath => path;
+
+    /// <summary>The picture being cut, after scaling (a 1 × 1 placeholder while a download is pending).</summary>
+    public Texture2D? GetSourceImage() => image;
+
+    /// <summary>
+    /// Cuts <paramref name="_image"/> into a new board now and returns it, or none when cutting or building failed (the
+    /// failure is logged as a warning). The settings are clamped and stored back before cutting.
+    /// </summary>
+    public PuzzleController? CreatePuzzleFromImage(Texture2D? _image)
+    {
+        if (imageScale != 1f && _image is not null)
+        {
+            _image = TextureUtility.Scale(_image, ScaledSize(_image.Width), ScaledSize(_image.Height), Engine.Log);
+        }
+
+        image = _image;
+        puzzle = null;
+
+        // Seeded from the clock, so two cuts within the same millisecond get the same edges.
+        GameRandom.InitState(Engine.WallClock.Now.Millisecond);
+
+        if (subElement is not null)
+        {
+            var w = subElement.Width;
+            if (elementBaseSize < 2 * w)
+            {
+                elementBaseSize = 2 * w;
+            }
+            else if (elementBaseSize > 4 * w)
+            {
+                elementBaseSize = 4 * w;
+            }
+        }
+
+        pixelsPerUnit = System.Math.Clamp(pixelsPerUnit, MinPixelsPerUnit, MaxPixelsPerUnit);
+        cols = System.Math.Clamp(cols, MinGridSize, MaxGridSize);
+        rows = System.Math.Clamp(rows, MinGridSize, MaxGridSize);
+        puzzleGrid = new PuzzleElement[cols * rows];
+
+        GameObject? root = null;
+        try
+        {
+            GeneratePuzzlePieces(cols, rows, subElement, elementBaseSize, image);
+            root = CreateSceneObjects();
+            puzzle = root.AddComponent<PuzzleController>();
+            puzzle.pieceMaterial_assembled = assembledMaterial;
+            puzzle.anchoring = anchoring;
+            puzzle.Prepare();
+        }
+        catch (Exception ex)
+        {
+            Engine.Log.Warning("<color=red>SOMETHING WENT WRONG!</color> " + "\n" + ex, GameObject);
+            if (puzzle is null && root is not null)
+            {
+                // A root without its board is no puzzle; leaving it would put stray pieces in the scene.
+                Engine.Destroy(root);
+            }
+        }
+
+        if (puzzle is not null)
+        {
+            // After Prepare, which derives the automatic offsets and would otherwise overwrite these.
+            puzzle.allowedDistance = allowedDistance;
+            puzzle.allowedRotation = allowedRotation;
+            puzzle.randomizeRotation = randomizeRotation;
+            puzzle.decomposeToLeft = decomposeToLeft;
+            puzzle.decomposeToRight = decomposeToRight;
+            puzzle.decomposeToTop = decomposeToTop;
+            puzzle.decomposeToBottom = decomposeToBottom;
+            puzzle.horizontalAreasSize = horizontalAreasSize;
+            puzzle.autoHorizontalAreaOffset = autoHorizontalAreaOffset;
+            puzzle.horizontalAreaOffset = horizontalAreaOffset;
+            puzzle.verticalAreasSize = verticalAreasSize;
+            puzzle.autoVerticalAreaOffset = autoVerticalAreaOffset;
+            puzzle.verticalAreaOffset = verticalAreaOffset;
+        }
+
+        return puzzle;
+    }
+
+    /// <summary>A side times <see cref="imageScale"/> to the nearest integer, halves to the even neighbour.</summary>
+    private int ScaledSize(int side)
+    {
+        var scaled = System.Math.Round(side * (double)imageScale, MidpointRounding.ToEven);
+        // NaN and sizes past int fall to values Scale turns down with its warning, rather than wrapping round.
+        return double.IsNaN(scaled) ? 0 : scaled >= int.MaxValue ? int.MaxValue : scaled <= int.MinValue ? int.MinValue : (int)scaled;
+    }
+}

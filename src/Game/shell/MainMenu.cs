@@ -1,0 +1,53 @@
+using PuzzleCottage.Platform.Audio;
+using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.UI;
+
+namespace PuzzleCottage.Game.Shell;
+
+/// <summary>
+/// The main menu's own music and sound sources: made when missing, and switched on or off by the stored
+/// "MusicPlayer" and "SoundPlayer" (1 enabled, 0 disabled), with the two toggles showing the result.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public AudioSource? musicPlayer;
+    public AudioSource? soundPlayer;
+    public AudioClip? musicMain;
+    public AudioClip? soundClick;
+    public AudioClip? soundDialog;
+    public Toggle? musicToggleUI;
+    public Toggle? soundToggleUI;
+
+    protected override void FirstFrame()
+    {
+        if (soundPlayer is null && (soundClick is not null || soundDialog is not null))
+        {
+            soundPlayer = GameObject.AddComponent<AudioSource>();
+        }
+
+        if (musicPlayer is null && musicMain is not null)
+        {
+            musicPlayer = GameObject.AddComponent<AudioSource>();
+            musicPlayer.Loop = true;
+            if (musicPlayer.Enabled)
+            {
+                musicPlayer.Clip = musicMain;
+                musicPlayer.Play();
+            }
+        }
+
+        var store = Engine.Store;
+        if (store.HasKey("MusicPlayer") && musicPlayer is not null)
+        {
+            musicPlayer.Enabled = store.GetInt("MusicPlayer") > 0;
+            // Showing the stored state is not a player's choice: the toggle's listeners are not called.
+            musicToggleUI?.SetIsOnWithoutNotify(musicPlayer.Enabled);
+        }
+
+        if (store.HasKey("SoundPlayer") && soundPlayer is not null)
+        {
+            soundPlayer.Enabled = store.GetInt("SoundPlayer") > 0;
+            soundToggleUI?.SetIsOnWithoutNotify(soundPlayer.Enabled);
+        }
+    }
+}

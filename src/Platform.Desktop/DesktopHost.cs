@@ -1,0 +1,248 @@
+using PuzzleCottage.Platform.Audio;
+using PuzzleCottage.Platform.Desktop.Drawing;
+using PuzzleCottage.Platform.Desktop.Sound;
+using PuzzleCottage.Platform.Desktop.Text;
+using PuzzleCottage.Platform.Desktop.Textures;
+using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Input;
+using PuzzleCottage.Platform.UI;
+using Raylib_cs;
+
+namespace PuzzleCottage.Platform.Desktop;
+
+/// <summary>
+/// The game in a desktop window: opens the window, the sound device and the fonts, registers the desktop's text
+/// measurer and sound backend with the engine, then runs the engine frame by frame at the display's rate.
+/// Closing the window quits the game (quit hooks run, the store is flushed).
+/// </summary>
+/// <remarks>
+/// Create it right after the engine and before any scene is built, so the game measures text with the real fonts
+/// and plays sound through the device. One window per process; main thread only.
+/// <code>
+/// using var host = new DesktopHost(engine, new DesktopHostOptions { FrameLimit = 240, ScreenshotPath = "shot.png" });
+/// engine.Scenes.List = scenes; engine.Scenes.LoadNow("Start");
+/// return host.Run().ExitCode;
+/// </code>
+/// </remarks>
+public sealed class DesktopHost : IFrameBackend, IDisposable
+{
+    private const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+    private const int FallbackFps = 60;
+    private static bool s_windowOpen;
+
+    private readonly Engine _engine;
+    private readonly DesktopHostOptions _options;
+    private readonly DesktopInput _input = new();
+    private readonly AudioDevice _audioDevice;
+    private readonly RaylibAudioBackend? _audio;
+    private readonly WorldDrawer _world;
+    private readonly BackgroundTracker _background = new();
+    private int _frames;
+    private bool _drewThisFrame;
+    private string? _pendingShotPath;
+    private string? _quitShotPath;
+    private bool _shotTaken;
+    private bool _disposed;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
+    public DesktopHost(Engine engine, DesktopHostOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
+        _options = options ?? new DesktopHostOptions();
+        if (_options.FrameLimit is <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), _options.FrameLimit, "The frame limit must be at least one frame.");
+        }
+
+        if (s_windowOpen)
+        {
+            throw new InvalidOperationException("A desktop window is already open in this process.");
+        }
+
+        OpenWindow();
+        s_windowOpen = true;
+        Textures = new TextureCache(engine.Log, _options.Textures);
+        _world = new WorldDrawer(Textures);
+        Fonts = DesktopFonts.Load(engine.Log);
+        engine.Services.Set<ITextMeasurer>(new DesktopTextMeasurer(Fonts));
+
+        _audioDevice = _options.Audio ? AudioDevice.Open(engine.Log, RaylibLogLevel) : AudioDevice.None;
+        _audio = _audioDevice.IsReady ? new RaylibAudioBackend(engine.Log) : null;
+        var audio = AudioSystem.Install(engine, _audio);
+        if (_audio is not null && !ReferenceEquals(audio.Backend, _audio))
+        {
+            // The game installed its own audio before the window opened; the device backend is not used then.
+            _audio.Dispose();
+            _audio = null;
+        }
+    }
+
+    public Engine Engine => _engine;
+
+    /// <summary>The GPU copies of the engine's textures (atlas pages and textures of their own).</summary>
+    public TextureCache Textures { get; }
+
+    public DesktopFonts Fonts { get; }
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public IInputSource Input => _input;
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames => _frames;
+
+    /// <summary>True when the screenshot of the last frame that asked for one was written.</summary>
+    public bool LastScreenshotWritten { get; private set; }
+
+    /// <summary>Runs frames until the frame limit, a quit request or the window closing; then the engine quits.</summary>
+    public DesktopRunResult Run()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var shotPath = _options.ScreenshotPath;
+        var shotWritten = false;
+        DesktopStopReason reason;
+        _quitShotPath = shotPath;
+        while (true)
+        {
+            var last = _options.FrameLimit is { } limit && _frames + 1 >= limit;
+            if (!RunOneFrame(last ? shotPath : null))
+            {
+                reason = DesktopStopReason.WindowClosed;
+                break;
+            }
+
+            shotWritten |= _shotTaken && LastScreenshotWritten;
+            if (_engine.Application.QuitRequested)
+            {
+                reason = DesktopStopReason.QuitRequested;
+                break;
+            }
+
+            if (last)
+            {
+                reason = DesktopStopReason.FrameLimit;
+                break;
+            }
+        }
+
+        _quitShotPath = null;
+        if (shotPath is not null && !shotWritten)
+        {
+            // The run ended before a frame knew it was the last (the window was closed): draw the scene once more.
+            _pendingShotPath = shotPath;
+            Draw(_engine);
+            shotWritten = LastScreenshotWritten;
+        }
+
+        _engine.Quit();
+        return new DesktopRunResult(_frames, reason, shotPath is not null, shotWritten);
+    }
+
+    /// <summary>
+    /// Runs one whole frame (input, the engine's frame, drawing, showing it); false, with nothing run, once the
+    /// window has been asked to close. With <paramref name="screenshotPath"/> the frame's picture is written there
+    /// (see <see cref="LastScreenshotWritten"/>). The engine does not quit here: <see cref="Run"/> or the caller does that.
+    /// </summary>
+    public bool RunOneFrame(string? screenshotPath = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        _engine.Application.SetBackground(_background.IsInBackground());
+        if (_options.FullScreenKey && Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _pendingShotPath = screenshotPath;
+        _shotTaken = false;
+        _drewThisFrame = false;
+        _engine.RunFrame(this, Raylib.GetFrameTime());
+        if (!_drewThisFrame)
+        {
+            // Raylib reads window events when a frame is shown: without one the window would stop answering.
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+
+        _pendingShotPath = null;
+        _frames++;
+        return true;
+    }
+
+    /// <summary>Frame phase 7: the cameras, then the screen overlays; a screenshot asked for is taken before the frame is shown.</summary>
+    public void Draw(Engine engine)
+    {
+        _drewThisFrame = true;
+        Raylib.BeginDrawing();
+        // Defined pixels even where no camera clears the screen.
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _world.Draw(engine);
+        // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.
+        var path = _pendingShotPath ?? (engine.Application.QuitRequested ? _quitShotPath : null);
+        if (path is not null)
+        {
+            LastScreenshotWritten = ScreenCapture.Write(path, engine.Log);
+            _shotTaken = true;
+            _pendingShotPath = null;
+        }
+
+        Raylib.EndDrawing();
+        Textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Textures.Dispose();
+        Fonts.Dispose();
+        _audio?.Dispose();
+        _audioDevice.Dispose();
+        Raylib.CloseWindow();
+        s_windowOpen = false;
+    }
+
+    private void OpenWindow()
+    {
+        var flags = (ConfigFlags)0;
+        if (_options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (_options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (_options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        }
+
+        // Escape belongs to the game (it pauses and closes ads); only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(_options.TargetFps ?? (refresh > 0 ? refresh : FallbackFps));
+    }
+}

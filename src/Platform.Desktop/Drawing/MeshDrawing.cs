@@ -1,0 +1,75 @@
+using System.Numerics;
+using PuzzleCottage.Platform.Desktop.Textures;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
+using Raylib_cs;
+using Color = PuzzleCottage.Platform.Math.Color;
+
+namespace PuzzleCottage.Platform.Desktop.Drawing;
+
+/// <summary>Mesh renderers: the unit quad and the unit box, with the material's colour and texture, depth tested.</summary>
+/// <remarks>
+/// There are no lights, so a box would be one flat blot of colour; its faces are shaded by how much they turn
+/// towards a fixed light above and in front of the scene, just enough to read as a solid. Quads keep the exact
+/// material colour (they are used as flat panels).
+/// </remarks>
+internal static class MeshDrawing
+{
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.3f, 0.5f, -1f));
+
+    // Corners of each box face round the face, with the face's outward normal; each face shows the whole texture.
+    private static readonly (Vector3 Normal, Vector3 A, Vector3 B, Vector3 C, Vector3 D)[] BoxFaces =
+    {
+        (-Vector3.UnitZ, new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f)),
+        (Vector3.UnitZ, new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f)),
+        (Vector3.UnitX, new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, -0.5f)),
+        (-Vector3.UnitX, new(-0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, 0.5f)),
+        (Vector3.UnitY, new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)),
+        (-Vector3.UnitY, new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f)),
+    };
+
+    public static void Draw(MeshRenderer renderer, TextureCache textures)
+    {
+        var material = renderer.SharedMaterial ?? MeshRenderer.DefaultMaterial;
+        var color = material.Color;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        var region = material.MainTexture is null ? TextureRegion.Whole(Rlgl.GetTextureIdDefault()) : textures.Resolve(material.MainTexture);
+        if (!region.IsValid)
+        {
+            // A destroyed or refused texture leaves the plain colour, as an untextured material would look.
+            region = TextureRegion.Whole(Rlgl.GetTextureIdDefault());
+        }
+
+        var m = renderer.Transform.LocalToWorld;
+        var t0 = region.Map(0f, 0f);
+        var t1 = region.Map(1f, 0f);
+        var t2 = region.Map(1f, 1f);
+        var t3 = region.Map(0f, 1f);
+        if (renderer.Mesh == PrimitiveMesh.Quad)
+        {
+            Quads.Draw(
+                region.TextureId,
+                Vector3.Transform(new Vector3(-0.5f, -0.5f, 0f), m), Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m),
+                Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), m), Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m),
+                t0, t1, t2, t3, Quads.ToBytes(color));
+            return;
+        }
+
+        var center = Vector3.Transform(Vector3.Zero, m);
+        foreach (var face in BoxFaces)
+        {
+            var outward = Vector3.Transform(face.Normal * 0.5f, m) - center;
+            var facing = outward.LengthSquared() > 0f ? Vector3.Dot(Vector3.Normalize(outward), LightDirection) : 0f;
+            var shade = 0.55f + (0.45f * MathF.Max(0f, facing));
+            var shaded = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
+            Quads.Draw(
+                region.TextureId,
+                Vector3.Transform(face.A, m), Vector3.Transform(face.B, m), Vector3.Transform(face.C, m), Vector3.Transform(face.D, m),
+                t0, t1, t2, t3, Quads.ToBytes(shaded));
+        }
+    }
+}

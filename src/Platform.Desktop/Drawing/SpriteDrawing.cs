@@ -1,0 +1,55 @@
+using System.Numerics;
+using PuzzleCottage.Platform.Desktop.Textures;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
+
+namespace PuzzleCottage.Platform.Desktop.Drawing;
+
+/// <summary>Sprite renderers as quads at their object's pose: pivot, rotation and scale all come from the world matrix.</summary>
+internal static class SpriteDrawing
+{
+    public static void Draw(SpriteRenderer renderer, TextureCache textures)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite is null)
+        {
+            return;
+        }
+
+        var color = Quads.ToBytes(renderer.Color * (renderer.SharedMaterial?.Color ?? Color.White));
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var region = textures.Resolve(sprite.Texture);
+        if (!region.IsValid)
+        {
+            return;
+        }
+
+        var size = sprite.Size;
+        var min = -sprite.Pivot * size;
+        var max = min + size;
+        var m = renderer.Transform.LocalToWorld;
+        var a = Vector3.Transform(new Vector3(min.X, min.Y, 0f), m);
+        var b = Vector3.Transform(new Vector3(max.X, min.Y, 0f), m);
+        var c = Vector3.Transform(new Vector3(max.X, max.Y, 0f), m);
+        var d = Vector3.Transform(new Vector3(min.X, max.Y, 0f), m);
+
+        var (uvMin, uvMax) = RectUv(sprite, region);
+        Quads.Draw(
+            region.TextureId, a, b, c, d,
+            uvMin, new Vector2(uvMax.X, uvMin.Y), uvMax, new Vector2(uvMin.X, uvMax.Y),
+            color);
+    }
+
+    /// <summary>The sprite's pixel rectangle as texture coordinates of its GPU copy (bottom-left and top-right).</summary>
+    public static (Vector2 Min, Vector2 Max) RectUv(Sprite sprite, TextureRegion region)
+    {
+        float width = sprite.Texture.Width;
+        float height = sprite.Texture.Height;
+        var rect = sprite.Rect;
+        return (region.Map(rect.XMin / width, rect.YMin / height), region.Map(rect.XMax / width, rect.YMax / height));
+    }
+}

@@ -1,0 +1,76 @@
+using PuzzleCottage.Platform.Core;
+using Raylib_cs;
+
+namespace PuzzleCottage.Platform.Desktop.Text;
+
+/// <summary>
+/// The regular and bold fonts the window draws text with: the system's sans-serif faces found through fontconfig,
+/// rasterised once at a large size and drawn scaled with bilinear filtering, or Raylib's built-in font when no
+/// usable face is found. Needs the window (the GL context) to be open.
+/// </summary>
+public sealed class DesktopFonts : IDisposable
+{
+    /// <summary>Pixel size the faces are rasterised at; text is drawn by scaling it.</summary>
+    public const int BaseSize = 64;
+
+    private DesktopFonts(LoadedFont regular, LoadedFont bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    /// <summary>True when no TrueType face was found and Raylib's own font stands in.</summary>
+    public bool UsesBuiltInFont => Regular.IsBuiltIn;
+
+    internal LoadedFont Regular { get; }
+
+    internal LoadedFont Bold { get; }
+
+    public static DesktopFonts Load(Log log)
+    {
+        var regular = TryLoad("sans", out var reason);
+        if (regular is null)
+        {
+            log.Warning($"No TrueType font ({reason}); text is drawn with Raylib's built-in font.");
+            var builtIn = new LoadedFont(Raylib.GetFontDefault(), isBuiltIn: true, "Raylib built-in font");
+            return new DesktopFonts(builtIn, builtIn);
+        }
+
+        // Without a bold face bold text is simply drawn regular; that is not worth a warning.
+        var bold = TryLoad("sans:bold", out _) ?? regular;
+        return new DesktopFonts(regular, bold);
+    }
+
+    internal LoadedFont For(bool bold) => bold ? Bold : Regular;
+
+    public void Dispose()
+    {
+        if (!ReferenceEquals(Bold, Regular))
+        {
+            Bold.Dispose();
+        }
+
+        Regular.Dispose();
+    }
+
+    private static LoadedFont? TryLoad(string pattern, out string reason)
+    {
+        var path = FontLocator.Find(pattern, out reason);
+        if (path is null)
+        {
+            return null;
+        }
+
+        var codepoints = Codepoints.Default;
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // A file Raylib cannot read comes back as its built-in font, which must not be mistaken for ours.
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            reason = $"'{path}' could not be loaded";
+            return null;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new LoadedFont(font, isBuiltIn: false, path);
+    }
+}

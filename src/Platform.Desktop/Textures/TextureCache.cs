@@ -1,0 +1,182 @@
+using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Rendering;
+
+namespace PuzzleCottage.Platform.Desktop.Textures;
+
+/// <summary>
+/// The one owner of the GPU copies of the engine's textures. A texture is uploaded when first drawn and again after
+/// each <see cref="Texture2D.Apply"/>; small clamped bilinear pictures (puzzle pieces) are packed into shared atlas
+/// pages, the rest get textures of their own. Copies of destroyed textures, and of textures not drawn for a while,
+/// are released. Main thread, draw phase.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private const int SweepInterval = 60;
+
+    private readonly Dictionary<Texture2D, TextureCacheEntry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> _released = new();
+    private readonly AtlasSet _atlas;
+    private readonly TextureCacheSettings _settings;
+    private readonly Log _log;
+    private int _frame;
+
+    public TextureCache(Log log, TextureCacheSettings? settings = null)
+    {
+        _log = log;
+        _settings = settings ?? new TextureCacheSettings();
+        _atlas = new AtlasSet(_settings.AtlasPageSize, _settings.AtlasPadding, log);
+    }
+
+    /// <summary>Textures with a GPU copy.</summary>
+    public int Count => _entries.Count;
+
+    public int AtlasPageCount => _atlas.PageCount;
+
+    /// <summary>Textures drawn from a texture of their own rather than an atlas page.</summary>
+    public int OwnTextureCount => _entries.Values.Count(e => e.Own is not null);
+
+    /// <summary>Where to sample <paramref name="texture"/> this frame, uploading it first when its pixels changed.</summary>
+    internal TextureRegion Resolve(Texture2D? texture)
+    {
+        if (texture is null)
+        {
+            return TextureRegion.None;
+        }
+
+        if (texture.IsDestroyed)
+        {
+            Release(texture);
+            return TextureRegion.None;
+        }
+
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            entry = new TextureCacheEntry(texture);
+            _entries.Add(texture, entry);
+            Upload(entry);
+        }
+        else if (entry.Filter != texture.FilterMode || entry.Wrap != texture.WrapMode)
+        {
+            Drop(entry);
+            Upload(entry);
+        }
+        else if (entry.Version != texture.Version)
+        {
+            Refresh(entry);
+        }
+
+        entry.LastUsedFrame = _frame;
+        return entry.Region;
+    }
+
+    /// <summary>End of the draw phase: releases copies of destroyed textures and of textures left undrawn too long.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepInterval != 0)
+        {
+            return;
+        }
+
+        foreach (var (texture, entry) in _entries)
+        {
+            if (texture.IsDestroyed || _frame - entry.LastUsedFrame > _settings.ReleaseAfterFrames)
+            {
+                _released.Add(texture);
+            }
+        }
+
+        foreach (var texture in _released)
+        {
+            Release(texture);
+        }
+
+        _released.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            entry.Own?.Dispose();
+        }
+
+        _entries.Clear();
+        _atlas.Dispose();
+    }
+
+    private bool GoesToAtlas(Texture2D texture) =>
+        _settings.UseAtlas
+        && texture.WrapMode == TextureWrapMode.Clamp
+        && texture.FilterMode == FilterMode.Bilinear
+        && texture.Width <= _settings.AtlasMaxSide
+        && texture.Height <= _settings.AtlasMaxSide
+        && _atlas.Fits(texture.Width, texture.Height);
+
+    private void Upload(TextureCacheEntry entry)
+    {
+        var texture = entry.Source;
+        entry.Filter = texture.FilterMode;
+        entry.Wrap = texture.WrapMode;
+        entry.Version = texture.Version;
+        entry.Failed = false;
+        if (GoesToAtlas(texture) && _atlas.TryPlace(texture, out var slot))
+        {
+            entry.Slot = slot;
+            entry.Region = slot.Region;
+        }
+        else
+        {
+            entry.Own = GpuTexture.Create(
+                texture.Width, texture.Height, texture.RawBytes, texture.FilterMode == FilterMode.Bilinear,
+                texture.WrapMode == TextureWrapMode.Repeat, _log, texture.Name);
+            entry.Failed = entry.Own is null;
+            entry.Region = entry.Own is null ? TextureRegion.None : TextureRegion.Whole(entry.Own.Id);
+        }
+
+        texture.MarkUploaded();
+    }
+
+    private void Refresh(TextureCacheEntry entry)
+    {
+        var texture = entry.Source;
+        entry.Version = texture.Version;
+        if (entry.Slot is { } slot)
+        {
+            // The size of a texture never changes, so its block still fits: rewrite it in place.
+            _atlas.Write(slot, texture);
+        }
+        else if (entry.Own is { } own)
+        {
+            own.Update(texture.RawBytes);
+        }
+        else
+        {
+            Upload(entry);
+            return;
+        }
+
+        texture.MarkUploaded();
+    }
+
+    private void Release(Texture2D texture)
+    {
+        if (_entries.Remove(texture, out var entry))
+        {
+            Drop(entry);
+        }
+    }
+
+    private void Drop(TextureCacheEntry entry)
+    {
+        if (entry.Slot is { } slot)
+        {
+            _atlas.Free(slot);
+        }
+
+        entry.Own?.Dispose();
+        entry.Slot = null;
+        entry.Own = null;
+        entry.Region = TextureRegion.None;
+    }
+}

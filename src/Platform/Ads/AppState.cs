@@ -1,0 +1,8 @@
+namespace PuzzleCottage.Platform.Ads;
+
+/// <summary>Whether the application is in front (its window focused) or behind.</summary>
+public enum AppState
+{
+    Foreground,
+    Background,
+}

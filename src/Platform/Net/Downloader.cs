@@ -1,0 +1,274 @@
+using System.Net;
+using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Rendering;
+
+namespace PuzzleCottage.Platform.Net;
+
+/// <summary>Starts text and picture downloads from http, https and file addresses; results arrive on the main thread.</summary>
+/// <remarks>
+/// Start requests on the main thread. The transfer, the size and time limits and the picture decoding all run on
+/// worker threads; the finished result is posted to the <see cref="MainThreadDispatcher"/> and becomes visible when it
+/// next runs. One HttpClient serves every request, so connections are reused.
+/// </remarks>
+public sealed class Downloader : IDisposable
+{
+    private readonly MainThreadDispatcher _dispatcher;
+    private readonly Log _log;
+    private readonly PictureLimits _limits;
+    private readonly TimeSpan _timeLimit;
+    private readonly long _maxBytes;
+    private readonly HttpClient _client;
+    private readonly CancellationTokenSource _shutdown = new();
+
+    public Downloader(MainThreadDispatcher dispatcher, Log log, DownloadSettings? settings = null, PictureLimits? limits = null)
+    {
+        _dispatcher = dispatcher ?? throw new ArgumentNullException(nameof(dispatcher));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        settings ??= DownloadSettings.Default;
+        _limits = limits ?? PictureLimits.Default;
+
+        if (settings.TimeLimit != Timeout.InfiniteTimeSpan
+            && (settings.TimeLimit <= TimeSpan.Zero || settings.TimeLimit.TotalMilliseconds > int.MaxValue))
+        {
+            throw new ArgumentOutOfRangeException(nameof(settings), $"time limit {settings.TimeLimit} is not usable");
+        }
+
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(settings.MaxBytes, nameof(settings));
+        _timeLimit = settings.TimeLimit;
+        // The body is kept in one array, which caps it whatever the settings say.
+        _maxBytes = System.Math.Min(settings.MaxBytes, Array.MaxLength);
+
+        var handler = new SocketsHttpHandler
+        {
+            AutomaticDecompression = DecompressionMethods.All,
+            MaxAutomaticRedirections = 10,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        _client.DefaultRequestHeaders.UserAgent.ParseAdd("PuzzleCottage/1.0");
+    }
+
+    /// <summary>Main thread: downloads the body as text.</summary>
+    public DownloadRequest GetText(string url) => Start(url, DownloadKind.Text);
+
+    /// <summary>Main thread: downloads a picture and decodes it into a texture.</summary>
+    public DownloadRequest GetTexture(string url) => Start(url, DownloadKind.Texture);
+
+    /// <summary>Stops every running request (each ends as a connection error) and releases the connections.</summary>
+    public void Dispose()
+    {
+        if (_shutdown.IsCancellationRequested)
+        {
+            return;
+        }
+
+        _shutdown.Cancel();
+        _client.Dispose();
+    }
+
+    private DownloadRequest Start(string url, DownloadKind kind)
+    {
+        var request = new DownloadRequest(url ?? string.Empty, kind, _log);
+        if (!TryParse(url, out var uri))
+        {
+            // Decided at once, but still delivered like every other result, so callers see one order of events.
+            Publish(request, DownloadOutcome.Failure(DownloadResult.ConnectionError, $"unsupported address: {url}"));
+        }
+        else if (_shutdown.IsCancellationRequested)
+        {
+            Publish(request, DownloadOutcome.Failure(DownloadResult.ConnectionError, "Request aborted"));
+        }
+        else
+        {
+            _ = Task.Run(() => RunAsync(request, uri));
+        }
+
+        return request;
+    }
+
+    private async Task RunAsync(DownloadRequest request, Uri uri)
+    {
+        DownloadOutcome outcome;
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+        limit.CancelAfter(_timeLimit);
+        try
+        {
+            outcome = uri.IsFile
+                ? await ReadFileAsync(uri.LocalPath, request.Kind, request.Url, limit.Token).ConfigureAwait(false)
+                : await FetchAsync(uri, request.Kind, request.Url, limit.Token).ConfigureAwait(false);
+        }
+        catch (Exception) when (limit.IsCancellationRequested)
+        {
+            // Whatever a cancelled transfer throws (a cancellation, a broken stream), the cause is the limit or a shutdown.
+            var error = _shutdown.IsCancellationRequested ? "Request aborted" : "Request timeout";
+            outcome = DownloadOutcome.Failure(DownloadResult.ConnectionError, error);
+        }
+        catch (Exception ex)
+        {
+            // Nothing may escape a worker: an unforeseen failure is still a failed download, not a lost one.
+            outcome = DownloadOutcome.Failure(DownloadResult.ConnectionError, $"{ex.GetType().Name}: {ex.Message}");
+        }
+
+        Publish(request, outcome);
+    }
+
+    private async Task<DownloadOutcome> FetchAsync(Uri uri, DownloadKind kind, string url, CancellationToken token)
+    {
+        HttpResponseMessage response;
+        try
+        {
+            response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        }
+        catch (HttpRequestException ex) when (!token.IsCancellationRequested)
+        {
+            return DownloadOutcome.Failure(DownloadResult.ConnectionError, Describe(ex));
+        }
+
+        using (response)
+        {
+            var code = (long)response.StatusCode;
+            if (!response.IsSuccessStatusCode)
+            {
+                return DownloadOutcome.Failure(DownloadResult.ProtocolError, StatusLine(response), code);
+            }
+
+            var length = response.Content.Headers.ContentLength;
+            if (length > _maxBytes)
+            {
+                return TooLarge(code);
+            }
+
+            MemoryStream? body;
+            try
+            {
+                await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+                body = await BoundedReader.ReadAsync(stream, length, _maxBytes, token).ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is HttpRequestException or IOException && !token.IsCancellationRequested)
+            {
+                return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"connection lost: {ex.Message}", code);
+            }
+
+            if (body is null)
+            {
+                return TooLarge(code);
+            }
+
+            using (body)
+            {
+                return Finish(body, kind, url, code, response.Content.Headers.ContentType?.CharSet);
+            }
+        }
+    }
+
+    private async Task<DownloadOutcome> ReadFileAsync(string path, DownloadKind kind, string url, CancellationToken token)
+    {
+        FileStream file;
+        try
+        {
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.Asynchronous);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"Cannot open file: {path} does not exist");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"Cannot open file: {ex.Message}");
+        }
+
+        await using (file.ConfigureAwait(false))
+        {
+            MemoryStream? body;
+            try
+            {
+                if (file.Length > _maxBytes)
+                {
+                    return TooLarge(0);
+                }
+
+                body = await BoundedReader.ReadAsync(file, file.Length, _maxBytes, token).ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException && !token.IsCancellationRequested)
+            {
+                return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"Cannot read file: {ex.Message}");
+            }
+
+            if (body is null)
+            {
+                return TooLarge(0);
+            }
+
+            using (body)
+            {
+                return Finish(body, kind, url, 0, null);
+            }
+        }
+    }
+
+    /// <summary>Worker thread: turns the body into what was asked for; a picture is decoded here, off the frame.</summary>
+    private DownloadOutcome Finish(MemoryStream body, DownloadKind kind, string url, long code, string? charset)
+    {
+        if (kind == DownloadKind.Text)
+        {
+            return new DownloadOutcome(DownloadResult.Success, code, string.Empty, BoundedReader.DecodeText(body, charset), null);
+        }
+
+        var bytes = body.GetBuffer().AsSpan(0, (int)body.Length);
+        return ImageCodec.TryDecode(bytes, _limits, out var texture, out var error, url)
+            ? new DownloadOutcome(DownloadResult.Success, code, string.Empty, null, texture)
+            : DownloadOutcome.Failure(DownloadResult.DataProcessingError, error, code);
+    }
+
+    private void Publish(DownloadRequest request, DownloadOutcome outcome) =>
+        _dispatcher.Post(() =>
+        {
+            if (outcome.Result != DownloadResult.Success)
+            {
+                _log.Warning($"Download failed: {request.Url}: {outcome.Error}");
+            }
+
+            request.Complete(outcome);
+        });
+
+    private DownloadOutcome TooLarge(long code) =>
+        DownloadOutcome.Failure(DownloadResult.DataProcessingError, $"body exceeds the size limit of {_maxBytes} bytes", code);
+
+    /// <summary>Only explicit http, https and local file addresses; a bare path is not silently taken as a file.</summary>
+    private static bool TryParse(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var parsed))
+        {
+            return false;
+        }
+
+        if (!url.StartsWith(parsed.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        var ok = parsed.Scheme switch
+        {
+            "http" or "https" => parsed.Host.Length > 0,
+            "file" => parsed.IsLoopback && !parsed.IsUnc,
+            _ => false,
+        };
+        uri = parsed;
+        return ok;
+    }
+
+    private static string Describe(HttpRequestException ex) => ex.HttpRequestError switch
+    {
+        HttpRequestError.ConnectionError => "Cannot connect to destination host",
+        HttpRequestError.NameResolutionError => "Cannot resolve destination host",
+        HttpRequestError.SecureConnectionError => $"Secure connection failed: {ex.InnerException?.Message ?? ex.Message}",
+        _ => ex.Message,
+    };
+
+    private static string StatusLine(HttpResponseMessage response)
+    {
+        var line = $"HTTP/{response.Version.Major}.{response.Version.Minor} {(int)response.StatusCode}";
+        return string.IsNullOrWhiteSpace(response.ReasonPhrase) ? line : $"{line} {response.ReasonPhrase}";
+    }
+}

@@ -1,0 +1,34 @@
+using PuzzleCottage.Platform.Hosting;
+
+namespace PuzzleCottage.Platform.Tests.Hosting;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = LaunchOptions.Parse(
+            new[] { "--data-dir", "/tmp/d", "--scene", "doll house", "--settings=s.json", "--frames", "240", "--screenshot", "shot.png", "--seed", "-7" },
+            out var error);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(new LaunchOptions { DataDir = "/tmp/d", Scene = "doll house", SettingsFile = "s.json", Frames = 240, Screenshot = "shot.png", Seed = -7 }, o);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0", "--frames wants a whole number")]
+    [InlineData("--frames", "ten", "--frames wants a whole number")]
+    [InlineData("--seed", "1.5", "--seed wants a whole number")]
+    [InlineData("--colour", "red", "unknown option '--colour'")]
+    [InlineData("--scene", null, "option --scene needs a value")]
+    [InlineData("--scene", "--frames", "option --scene needs a value")]
+    public void BadOptionsAreRefusedWithAMessage(string name, string? value, string expected)
+    {
+        var args = value is null ? new[] { name } : new[] { name, value };
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.StartsWith(expected, error);
+    }
+
+    [Fact]
+    public void NoArgumentsMeanDefaults() =>
+        Assert.Equal(new LaunchOptions(), LaunchOptions.Parse(Array.Empty<string>(), out _));
+}

@@ -1,0 +1,210 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Net;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Tests.Textures;
+
+namespace PuzzleCottage.Platform.Tests.Net;
+
+public sealed class DownloaderTests : IDisposable
+{
+    private readonly MainThreadDispatcher _dispatcher = new();
+    private readonly Log _log = new();
+    private readonly MemoryLogSink _sink = new();
+    private readonly LoopbackHttpServer _server = new();
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("puzzlecottage-downloads-");
+    private readonly List<Downloader> _downloaders = new();
+
+    public DownloaderTests() => _log.AddSink(_sink);
+
+    public void Dispose()
+    {
+        _downloaders.ForEach(d => d.Dispose());
+        _server.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task FilePictureArrivesDecoded()
+    {
+        var original = TestPictures.Noise(6, 5);
+        var path = Path.Combine(_folder.FullName, "picture.png");
+        await File.WriteAllBytesAsync(path, ImageCodec.EncodePng(original));
+
+        var request = Downloader().GetTexture(new Uri(path).AbsoluteUri);
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.Equal(DownloadResult.Success, request.Result);
+        Assert.Equal(string.Empty, request.Error);
+        Assert.Equal(original.GetPixels32(), request.Texture!.GetPixels32());
+    }
+
+    [Fact]
+    public async Task HttpTextArrivesWithItsStatus()
+    {
+        _server.Answer("/catalogue.json", "200 OK", Encoding.UTF8.GetBytes("{\"name\":\"Kätchen's cottage\"}"));
+
+        var request = Downloader().GetText(_server.Url("/catalogue.json"));
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.Equal(DownloadResult.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal("{\"name\":\"Kätchen's cottage\"}", request.Text);
+    }
+
+    [Fact]
+    public async Task ErrorStatusIsAProtocolErrorWithTheStatusLine()
+    {
+        var url = _server.Url("/missing.json");
+
+        var request = Downloader().GetText(url);
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.Equal(DownloadResult.ProtocolError, request.Result);
+        Assert.Equal(404, request.ResponseCode);
+        Assert.Equal("HTTP/1.1 404 Not Found", request.Error);
+        Assert.Null(request.Text);
+        Assert.True(_sink.Contains(LogLevel.Warning, $"Download failed: {url}: HTTP/1.1 404 Not Found"));
+    }
+
+    [Theory]
+    [InlineData("closed port", "Cannot connect to destination host")]
+    [InlineData("missing file", "Cannot open file: ")]
+    [InlineData("no answer", "Request timeout")]
+    public async Task UnreachableSourcesAreConnectionErrors(string source, string expectedError)
+    {
+        var url = source switch
+        {
+            "closed port" => $"http://127.0.0.1:{ClosedPort()}/catalogue.json",
+            "missing file" => new Uri(Path.Combine(_folder.FullName, "nowhere.png")).AbsoluteUri,
+            _ => _server.Url("/slow"),
+        };
+        _server.Hang("/slow");
+
+        var request = Downloader(new DownloadSettings { TimeLimit = TimeSpan.FromMilliseconds(300) }).GetTexture(url);
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.Equal(DownloadResult.ConnectionError, request.Result);
+        Assert.StartsWith(expectedError, request.Error);
+        Assert.Null(request.Texture);
+    }
+
+    [Theory]
+    [InlineData("http with a length")]
+    [InlineData("http chunked")]
+    [InlineData("file")]
+    public async Task OversizedBodiesAreRefused(string source)
+    {
+        var body = new byte[1000];
+        _server.Answer("/big", "200 OK", body, chunked: false);
+        _server.Answer("/big-chunked", "200 OK", body, chunked: true);
+        var path = Path.Combine(_folder.FullName, "big.txt");
+        await File.WriteAllBytesAsync(path, body);
+        var url = source switch
+        {
+            "http with a length" => _server.Url("/big"),
+            "http chunked" => _server.Url("/big-chunked"),
+            _ => new Uri(path).AbsoluteUri,
+        };
+
+        var request = Downloader(new DownloadSettings { MaxBytes = 100 }).GetText(url);
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.Equal(DownloadResult.DataProcessingError, request.Result);
+        Assert.Equal("body exceeds the size limit of 100 bytes", request.Error);
+        Assert.Null(request.Text);
+    }
+
+    [Fact]
+    public async Task ABodyThatIsNotAPictureIsADataProcessingError()
+    {
+        _server.Answer("/photo.png", "200 OK", Encoding.UTF8.GetBytes("<html>login required</html>"), "text/html");
+
+        var request = Downloader().GetTexture(_server.Url("/photo.png"));
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.Equal(DownloadResult.DataProcessingError, request.Result);
+        Assert.StartsWith("not a picture: ", request.Error);
+        Assert.Equal(200, request.ResponseCode);
+    }
+
+    [Theory]
+    [InlineData("ftp://example.com/picture.png")]
+    [InlineData("/tmp/picture.png")]
+    [InlineData("picture.png")]
+    [InlineData("")]
+    [InlineData("file://server/share/picture.png")]
+    [InlineData("javascript:alert(1)")]
+    public void UnsupportedAddressesAreRefusedAtOnce(string url)
+    {
+        var request = Downloader().GetTexture(url);
+        Assert.False(request.IsDone);
+
+        _dispatcher.RunPending(_log);
+
+        Assert.True(request.IsDone);
+        Assert.Equal(DownloadResult.ConnectionError, request.Result);
+        Assert.Equal($"unsupported address: {url}", request.Error);
+    }
+
+    [Fact]
+    public async Task ResultsAppearOnlyWhenTheMainThreadRunsTheDispatcher()
+    {
+        _server.Answer("/news.txt", "200 OK", Encoding.UTF8.GetBytes("new puzzles"));
+        var request = Downloader().GetText(_server.Url("/news.txt"));
+        var calls = new List<int>();
+        request.Completed += _ => throw new InvalidOperationException("a careless handler");
+        request.Completed += r => calls.Add(Environment.CurrentManagedThreadId);
+
+        // The worker has finished and posted its result, but no frame has run it yet.
+        await MainThreadPump.RunUntilAsync(() => _dispatcher.Pending > 0);
+        Assert.False(request.IsDone);
+        Assert.Equal(DownloadResult.InProgress, request.Result);
+        Assert.Null(request.Text);
+        Assert.Empty(calls);
+
+        var mainThread = Environment.CurrentManagedThreadId;
+        _dispatcher.RunPending(_log);
+
+        Assert.True(request.IsDone);
+        Assert.Equal("new puzzles", request.Text);
+        Assert.Equal(new[] { mainThread }, calls);
+        Assert.Contains(_sink.Records, r => r.Level == LogLevel.Error && r.Message.Contains("a careless handler"));
+
+        // A handler added after the news still hears it, once.
+        request.Completed += r => calls.Add(-1);
+        Assert.Equal(new[] { mainThread, -1 }, calls);
+    }
+
+    [Fact]
+    public async Task DisposingTheDownloaderAbortsRunningRequests()
+    {
+        _server.Hang("/slow");
+        var downloader = Downloader();
+        var request = downloader.GetText(_server.Url("/slow"));
+
+        downloader.Dispose();
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.Equal(DownloadResult.ConnectionError, request.Result);
+        Assert.Equal("Request aborted", request.Error);
+    }
+
+    private Downloader Downloader(DownloadSettings? settings = null)
+    {
+        var downloader = new Downloader(_dispatcher, _log, settings, PictureLimits.Default);
+        _downloaders.Add(downloader);
+        return downloader;
+    }
+
+    private static int ClosedPort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace PuzzleCottage.Platform.Tests.Net;
+
+/// <summary>A raw HTTP/1.1 server on 127.0.0.1 with a free port, answering each path exactly as the test set it up.</summary>
+internal sealed class LoopbackHttpServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Dictionary<string, Reply> _replies = new();
+
+    public LoopbackHttpServer()
+    {
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _ = Task.Run(AcceptAsync);
+    }
+
+    public int Port { get; }
+
+    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>Answers the path with a status line, a body and optional headers; chunked bodies carry no length.</summary>
+    public void Answer(string path, string status, byte[] body, string contentType = "text/plain; charset=utf-8", bool chunked = false)
+    {
+        lock (_replies)
+        {
+            _replies[path] = new Reply(status, body, contentType, chunked, Hang: false);
+        }
+    }
+
+    /// <summary>Accepts the request and never answers.</summary>
+    public void Hang(string path)
+    {
+        lock (_replies)
+        {
+            _replies[path] = new Reply(string.Empty, Array.Empty<byte>(), string.Empty, false, Hang: true);
+        }
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+            }
+            catch (Exception)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => ServeAsync(client));
+        }
+    }
+
+    private async Task ServeAsync(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var path = await ReadRequestPathAsync(stream);
+                Reply? reply;
+                lock (_replies)
+                {
+                    _replies.TryGetValue(path, out reply);
+                }
+
+                reply ??= new Reply("404 Not Found", Encoding.ASCII.GetBytes("no such page"), "text/plain", false, false);
+                if (reply.Hang)
+                {
+                    await Task.Delay(Timeout.Infinite, _stop.Token);
+                    return;
+                }
+
+                await WriteReplyAsync(stream, reply);
+            }
+            catch (Exception)
+            {
+                // The client went away or the server is stopping: nothing to answer.
+            }
+        }
+    }
+
+    private static async Task<string> ReadRequestPathAsync(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var read = await stream.ReadAsync(buffer);
+            if (read == 0)
+            {
+                break;
+            }
+
+            head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+
+        // "GET /path HTTP/1.1"
+        var requestLine = head.ToString().Split("\r\n")[0].Split(' ');
+        return requestLine.Length > 1 ? requestLine[1] : "/";
+    }
+
+    private static async Task WriteReplyAsync(NetworkStream stream, Reply reply)
+    {
+        var head = new StringBuilder($"HTTP/1.1 {reply.Status}\r\nContent-Type: {reply.ContentType}\r\nConnection: close\r\n");
+        head.Append(reply.Chunked ? "Transfer-Encoding: chunked\r\n" : $"Content-Length: {reply.Body.Length}\r\n");
+        head.Append("\r\n");
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
+        if (!reply.Chunked)
+        {
+            await stream.WriteAsync(reply.Body);
+            return;
+        }
+
+        const int chunkSize = 64;
+        for (var at = 0; at < reply.Body.Length; at += chunkSize)
+        {
+            var size = System.Math.Min(chunkSize, reply.Body.Length - at);
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"{size:X}\r\n"));
+            await stream.WriteAsync(reply.Body.AsMemory(at, size));
+            await stream.WriteAsync("\r\n"u8.ToArray());
+        }
+
+        await stream.WriteAsync("0\r\n\r\n"u8.ToArray());
+    }
+
+    private sealed record Reply(string Status, byte[] Body, string ContentType, bool Chunked, bool Hang);
+}
