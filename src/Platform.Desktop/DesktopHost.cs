@@ -35,6 +35,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     private readonly DesktopInput _input = new();
     private readonly AudioDevice _audioDevice;
     private readonly RaylibAudioBackend? _audio;
+    private readonly QuadBatch _batch;
     private readonly WorldDrawer _world;
     private readonly BackgroundTracker _background = new();
     private int _frames;
@@ -63,7 +64,8 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         OpenWindow();
         s_windowOpen = true;
         Textures = new TextureCache(engine.Log, _options.Textures);
-        _world = new WorldDrawer(Textures);
+        _batch = new QuadBatch();
+        _world = new WorldDrawer(Textures, _batch);
         Fonts = DesktopFonts.Load(engine.Log);
         engine.Services.Set<ITextMeasurer>(new DesktopTextMeasurer(Fonts));
 
@@ -79,6 +81,8 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     }
 
     public Engine Engine => _engine;
+
+    public static long ProfWorld, ProfEnd, ProfFrames;
 
     /// <summary>The GPU copies of the engine's textures (atlas pages and textures of their own).</summary>
     public TextureCache Textures { get; }
@@ -183,7 +187,10 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         Raylib.BeginDrawing();
         // Defined pixels even where no camera clears the screen.
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Draw(engine);
+        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        ProfWorld += t1 - t0;
         // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.
         var path = _pendingShotPath ?? (engine.Application.QuitRequested ? _quitShotPath : null);
         if (path is not null)
@@ -193,7 +200,10 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
             _pendingShotPath = null;
         }
 
+        var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        ProfEnd += System.Diagnostics.Stopwatch.GetTimestamp() - t2;
+        ProfFrames++;
         Textures.EndFrame();
     }
 
@@ -205,6 +215,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         }
 
         _disposed = true;
+        _batch.Dispose();
         Textures.Dispose();
         Fonts.Dispose();
         _audio?.Dispose();

@@ -42,6 +42,7 @@ public sealed class PuzzleElement
     private readonly int _subHeight;
     private readonly Color32[] _topPixels;
     private readonly Color32[] _leftPixels;
+    private readonly TabAlphas _alphas;
 
     /// <summary>
     /// Builds the mask of a cell with these edge kinds: the body of <paramref name="_baseSize"/> mask pixels, grown by the
@@ -51,6 +52,21 @@ public sealed class PuzzleElement
     /// <param name="_leftPixels">The same pixels turned a quarter counter-clockwise (H × W).</param>
     public PuzzleElement(
         int _top, int _left, int _bottom, int _right, int _baseSize, Texture2D _subElement, Color32[] _topPixels, Color32[] _leftPixels)
+        : this(_top, _left, _bottom, _right, _baseSize, _subElement, _topPixels, _leftPixels, null)
+    {
+    }
+
+    /// <summary>The cutter's constructor: <paramref name="alphas"/> are the tab alphas prepared once for the whole cut.</summary>
+    internal PuzzleElement(
+        int _top,
+        int _left,
+        int _bottom,
+        int _right,
+        int _baseSize,
+        Texture2D _subElement,
+        Color32[] _topPixels,
+        Color32[] _leftPixels,
+        TabAlphas? alphas)
     {
         ArgumentNullException.ThrowIfNull(_subElement);
         ArgumentNullException.ThrowIfNull(_topPixels);
@@ -77,6 +93,7 @@ public sealed class PuzzleElement
         _subHeight = _subElement.Height;
         this._topPixels = _topPixels;
         this._leftPixels = _leftPixels;
+        _alphas = alphas is not null && alphas.Matches(_topPixels, _leftPixels) ? alphas : new TabAlphas(_topPixels, _leftPixels);
 
         var h = _subHeight;
         maskWidth = maskHeight = _baseSize;
@@ -321,13 +338,33 @@ public sealed class PuzzleElement
             throw new ArgumentException($"the region holds {(_width - _x) * (_height - _y)} pixels, the shape {_fill.Length}");
         }
 
-        const float toUnit = 1f / 255f;
-        var step = invertion ? -1 : 1;
-        var index = invertion ? _fill.Length - 1 : 0;
+        var regionWidth = _width - _x;
+        var values = _alphas.For(_fill, invertion, _negative);
+        if (_x >= 0 && _y >= 0 && _width <= _rowWidth && _height <= maskHeight)
+        {
+            // The usual case: whole rows of prepared values, copied for a tab, multiplied in for a socket.
+            for (var row = _y; row < _height; row++)
+            {
+                var target = mask.AsSpan((row * _rowWidth) + _x, regionWidth);
+                var source = values.AsSpan((row - _y) * regionWidth, regionWidth);
+                if (_negative)
+                {
+                    TabAlphas.MultiplyInto(target, source);
+                }
+                else
+                {
+                    source.CopyTo(target);
+                }
+            }
+
+            return;
+        }
+
+        var index = 0;
         for (var row = _y; row < _height; row++)
         {
             var rowInside = row >= 0 && row < maskHeight;
-            for (var column = _x; column < _width; column++, index += step)
+            for (var column = _x; column < _width; column++, index++)
             {
                 if (!rowInside || column < 0 || column >= _rowWidth)
                 {
@@ -335,8 +372,7 @@ public sealed class PuzzleElement
                 }
 
                 var at = (row * _rowWidth) + column;
-                var alpha = _fill[index].A * toUnit;
-                mask[at] = _negative ? mask[at] * (1f - alpha) : alpha;
+                mask[at] = _negative ? mask[at] * values[index] : values[index];
             }
         }
     }

@@ -40,6 +40,7 @@ public sealed partial class PuzzleGenerator_Runtime
         // Read and turned once, shared by every element of this cut.
         var topPixels = _subElement.GetPixels32();
         var leftPixels = TextureUtility.Rotate90(topPixels, _subElement.Width, _subElement.Height, false);
+        var alphas = new TabAlphas(topPixels, leftPixels);
 
         if (puzzleGrid.Length != _cols * _rows)
         {
@@ -55,7 +56,7 @@ public sealed partial class PuzzleGenerator_Runtime
                 var bottom = y == _rows - 1 ? 0 : RandomEdge();
                 var right = x == _cols - 1 ? 0 : RandomEdge();
 
-                var element = new PuzzleElement(top, left, bottom, right, _elementBaseSize, _subElement, topPixels, leftPixels);
+                var element = new PuzzleElement(top, left, bottom, right, _elementBaseSize, _subElement, topPixels, leftPixels, alphas);
                 puzzleGrid[(y * _cols) + x] = element;
                 var piece = ExtractFromImage(_image, element, x, y, _elementBaseSize, ratio);
                 element.texture = piece;

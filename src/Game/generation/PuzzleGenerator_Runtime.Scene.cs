@@ -49,7 +49,10 @@ public sealed partial class PuzzleGenerator_Runtime
                 if (useShadows)
                 {
                     // Cloned before the piece material is set, so the shadow keeps the default sprite material.
-                    var shadow = Engine.Instantiate(piece, piece.Transform);
+                    // Cloned outside the piece, then moved under it: a clone made inside its own original would
+                    // copy itself again.
+                    var shadow = Engine.Instantiate(piece);
+                    shadow.Transform.SetParent(piece.Transform, false);
                     shadow.Transform.LocalPosition = shadowOffset;
                     shadow.Name = piece.Name + "_Shadow";
                     var shadowRenderer = shadow.GetComponent<SpriteRenderer>()!;

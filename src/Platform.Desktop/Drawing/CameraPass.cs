@@ -40,7 +40,6 @@ internal static class CameraPass
                 break;
             case CameraClearFlags.DepthOnly:
                 // glClear honours the colour mask: with colour writes off only depth is cleared.
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
@@ -74,9 +73,9 @@ internal static class CameraPass
         Rlgl.DisableBackfaceCulling();
     }
 
-    public static void End()
+    public static void End(QuadBatch batch)
     {
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);

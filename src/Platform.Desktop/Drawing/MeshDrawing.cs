@@ -28,7 +28,7 @@ internal static class MeshDrawing
         (-Vector3.UnitY, new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f)),
     };
 
-    public static void Draw(MeshRenderer renderer, TextureCache textures)
+    public static void Draw(MeshRenderer renderer, TextureCache textures, QuadBatch batch)
     {
         var material = renderer.SharedMaterial ?? MeshRenderer.DefaultMaterial;
         var color = material.Color;
@@ -51,7 +51,7 @@ internal static class MeshDrawing
         var t3 = region.Map(0f, 1f);
         if (renderer.Mesh == PrimitiveMesh.Quad)
         {
-            Quads.Draw(
+            batch.Add(
                 region.TextureId,
                 Vector3.Transform(new Vector3(-0.5f, -0.5f, 0f), m), Vector3.Transform(new Vector3(0.5f, -0.5f, 0f), m),
                 Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), m), Vector3.Transform(new Vector3(-0.5f, 0.5f, 0f), m),
@@ -66,7 +66,7 @@ internal static class MeshDrawing
             var facing = outward.LengthSquared() > 0f ? Vector3.Dot(Vector3.Normalize(outward), LightDirection) : 0f;
             var shade = 0.55f + (0.45f * MathF.Max(0f, facing));
             var shaded = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
-            Quads.Draw(
+            batch.Add(
                 region.TextureId,
                 Vector3.Transform(face.A, m), Vector3.Transform(face.B, m), Vector3.Transform(face.C, m), Vector3.Transform(face.D, m),
                 t0, t1, t2, t3, Quads.ToBytes(shaded));

@@ -12,7 +12,7 @@ internal sealed class ParticleDrawing
 
     private Texture2D? _dot;
 
-    public void Draw(ParticleBurst burst, Camera camera, TextureCache textures)
+    public void Draw(ParticleBurst burst, Camera camera, TextureCache textures, QuadBatch batch)
     {
         var particles = burst.Particles;
         if (particles.IsEmpty)
@@ -57,7 +57,7 @@ internal sealed class ParticleDrawing
             var half = p.Size * 0.5f;
             var x = ((right * cos) + (up * sin)) * half;
             var y = ((up * cos) - (right * sin)) * half;
-            Quads.Draw(region.TextureId, p.Position - x - y, p.Position + x - y, p.Position + x + y, p.Position - x + y, uvMin, uvB, uvMax, uvD, color);
+            batch.Add(region.TextureId, p.Position - x - y, p.Position + x - y, p.Position + x + y, p.Position - x + y, uvMin, uvB, uvMax, uvD, color);
         }
     }
 

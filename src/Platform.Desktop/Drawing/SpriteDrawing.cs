@@ -8,7 +8,7 @@ namespace PuzzleCottage.Platform.Desktop.Drawing;
 /// <summary>Sprite renderers as quads at their object's pose: pivot, rotation and scale all come from the world matrix.</summary>
 internal static class SpriteDrawing
 {
-    public static void Draw(SpriteRenderer renderer, TextureCache textures)
+    public static void Draw(SpriteRenderer renderer, TextureCache textures, QuadBatch batch)
     {
         var sprite = renderer.Sprite;
         if (sprite is null)
@@ -38,7 +38,7 @@ internal static class SpriteDrawing
         var d = Vector3.Transform(new Vector3(min.X, max.Y, 0f), m);
 
         var (uvMin, uvMax) = RectUv(sprite, region);
-        Quads.Draw(
+        batch.Add(
             region.TextureId, a, b, c, d,
             uvMin, new Vector2(uvMax.X, uvMin.Y), uvMax, new Vector2(uvMin.X, uvMax.Y),
             color);

@@ -15,9 +15,14 @@ internal sealed class WorldDrawer
     private readonly DrawList _drawList = new();
     private readonly ParticleDrawing _particles = new();
     private readonly TextureCache _textures;
+    private readonly QuadBatch _batch;
     private bool _depthTest;
 
-    public WorldDrawer(TextureCache textures) => _textures = textures;
+    public WorldDrawer(TextureCache textures, QuadBatch batch)
+    {
+        _textures = textures;
+        _batch = batch;
+    }
 
     public void Draw(Engine engine)
     {
@@ -33,20 +38,20 @@ internal sealed class WorldDrawer
                 {
                     case SpriteRenderer sprite:
                         SetDepthTest(false);
-                        SpriteDrawing.Draw(sprite, _textures);
+                        SpriteDrawing.Draw(sprite, _textures, _batch);
                         break;
                     case MeshRenderer mesh:
                         SetDepthTest(true);
-                        MeshDrawing.Draw(mesh, _textures);
+                        MeshDrawing.Draw(mesh, _textures, _batch);
                         break;
                     case ParticleBurst burst:
                         SetDepthTest(false);
-                        _particles.Draw(burst, camera, _textures);
+                        _particles.Draw(burst, camera, _textures, _batch);
                         break;
                 }
             }
 
-            CameraPass.End();
+            CameraPass.End(_batch);
         }
     }
 
@@ -57,8 +62,8 @@ internal sealed class WorldDrawer
             return;
         }
 
-        // rlgl state changes act on the GL at once, so what is already batched must go out first.
-        Rlgl.DrawRenderBatchActive();
+        // GL state changes act at once, so what is already batched must go out first.
+        _batch.Flush();
         if (on)
         {
             Rlgl.EnableDepthTest();

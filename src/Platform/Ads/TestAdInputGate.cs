@@ -1,3 +1,4 @@
+using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Input;
 
 namespace PuzzleCottage.Platform.Ads;
@@ -11,7 +12,7 @@ namespace PuzzleCottage.Platform.Ads;
 public sealed class TestAdInputGate : IInputSource
 {
     private readonly IInputSource _inner;
-    private readonly TestAdNetwork _network;
+    private readonly Func<TestAdNetwork?> _findNetwork;
     private readonly InputFrame _scratch = new();
     private readonly bool[] _maskedButtons = new bool[InputFrame.MouseButtonCount];
     private readonly bool[] _wasHeld = new bool[InputFrame.MouseButtonCount];
@@ -20,15 +21,34 @@ public sealed class TestAdInputGate : IInputSource
     private readonly HashSet<int> _fingersSeen = new();
     private readonly HashSet<Key> _keysWereHeld = new();
 
+    private TestAdNetwork _network = null!;
+
     public TestAdInputGate(IInputSource inner, TestAdNetwork network)
     {
+        ArgumentNullException.ThrowIfNull(network);
         _inner = inner ?? throw new ArgumentNullException(nameof(inner));
-        _network = network ?? throw new ArgumentNullException(nameof(network));
+        _findNetwork = () => network;
+    }
+
+    /// <summary>For a backend made before the game sets up its ads: uses the engine's network once there is one.</summary>
+    public TestAdInputGate(IInputSource inner, Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        _findNetwork = () => engine.Services.Find<TestAdNetwork>();
     }
 
     /// <summary>Frame phase 1, main thread.</summary>
     public void Poll(InputFrame frame)
     {
+        var network = _findNetwork();
+        if (network is null)
+        {
+            _inner.Poll(frame);
+            return;
+        }
+
+        _network = network;
         if (_network.IsShowingFullScreen)
         {
             _scratch.Clear();

@@ -107,7 +107,7 @@ public sealed class BoardFixture : IDisposable
 
     /// <summary>
     /// Makes every piece loose through the board's own scatter (at once, no glide), then puts the listed pieces where
-    /// the test wants them, unturned.
+    /// the test wants them, unturned, and parks the others far away, apart from each other, so nothing touches by chance.
     /// </summary>
     public void LoosenAll(params (int Id, Vector3 Position)[] placements)
     {
@@ -115,12 +115,19 @@ public sealed class BoardFixture : IDisposable
         Board.movementTime = 0f;
         Board.DecomposePuzzle(false);
         Board.movementTime = time;
+        for (var id = 0; id < Board.pieces.Length; id++)
+        {
+            Piece(id).transform.Position = Parking(id);
+        }
+
         foreach (var (id, position) in placements)
         {
             Piece(id).transform.Position = position;
             Piece(id).transform.Rotation = Quaternion.Identity;
         }
     }
+
+    public static Vector3 Parking(int id) => new(100f + 3f * (id % 40), 100f + 3f * (id / 40), -0.001f * (id + 1));
 
     /// <summary>Loads a hand-written record: pieces move loose in the record's order.</summary>
     public void Load(string inPlace, string positions, string key = "Board")

@@ -12,14 +12,16 @@ public sealed class GroupTests
 
     private static PuzzlePieceGroup? GroupOf(PuzzlePiece piece) => piece.transform.Parent?.GetComponent<PuzzlePieceGroup>();
 
-    private static void AssertAt(Vector3 expected, PuzzlePiece piece)
+    private static void AssertAt(Vector3 expected, PuzzlePiece piece) => AssertAt(expected, piece.transform);
+
+    private static void AssertAt(Vector3 expected, Component thing)
     {
-        var p = piece.transform.Position;
+        var p = thing.Transform.Position;
         Assert.Equal(expected.X, p.X, 4);
         Assert.Equal(expected.Y, p.Y, 4);
     }
 
-    /// <summary>Drops piece <paramref name="moving"/> (lying at <paramref name="from"/>) so that it lands at <paramref name="to"/>.</summary>
+    /// <summary>Picks up whatever lies at <paramref name="from"/> and releases it with the pointer at <paramref name="to"/>.</summary>
     private static PuzzleState Drop(BoardFixture f, Vector3 from, Vector3 to) => f.DragAndDrop(from, to).Up;
 
     [Theory]
@@ -221,12 +223,15 @@ public sealed class GroupTests
         Drop(f, new Vector3(8f, 3f, 0f), new Vector3(5.9f, 3.1f, 0f));
 
         f.Process(new Vector3(5f, 3f, 0f), true);
-        var pivot = f.Piece(0).renderer.Bounds.Center;
         Assert.Equal(PuzzleState.RotatePiece, f.Process(new Vector3(5f, 3f, 0f), true, 1f));
         f.Process(new Vector3(5f, 3f, 0f), false);
 
-        AssertAt(pivot, f.Piece(0));
-        AssertAt(pivot + new Vector3(0f, 1f, 0f), f.Piece(1));
+        // Turned a quarter about piece 0's centre, then the pivot is put back under the pointer.
+        var group = GroupOf(f.Piece(0))!;
+        AssertAt(new Vector3(5f, 3f, 0f), group);
+        AssertAt(new Vector3(5f, 2.5f, 0f), f.Piece(0));
+        AssertAt(new Vector3(5f, 3.5f, 0f), f.Piece(1));
+        Assert.Equal(90f, f.Piece(0).transform.EulerAngles.Z, 3);
         Assert.Equal(90f, f.Piece(1).transform.EulerAngles.Z, 3);
     }
 

@@ -108,4 +108,18 @@ public sealed class SceneChangeTests : IDisposable
         Assert.True(_host.StepUntil(() => resumedIn != "", 20));
         Assert.Equal("Second", resumedIn);
     }
+
+    [Fact]
+    public void ReservedBuildIndexIsRefusedLikeAnUnknownSceneAndTheFirstLoadableSceneLeads()
+    {
+        var list = new SceneList().Reserve("Start").Add("Sandbox", _ => { });
+        Assert.Equal("Sandbox", list.First!.Name);
+        Assert.Equal(1, list.First.BuildIndex);
+        _host.LoadScene(list, "Sandbox");
+        _host.Engine.Scenes.Load(0);
+        _host.Engine.Scenes.Load("Start");
+        _host.Step();
+        Assert.Equal("Sandbox", _host.Engine.Scenes.ActiveName);
+        Assert.Equal(2, _host.LogRecords.Records.Count(r => r.Level == Core.LogLevel.Error));
+    }
 }

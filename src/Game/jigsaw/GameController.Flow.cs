@@ -1,0 +1,109 @@
+using System.Collections;
+using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Platform.Time;
+
+namespace PuzzleCottage.Game.Jigsaw;
+
+public sealed partial class GameController
+{
+    private const string CurtainCloseState = "CurtainClose";
+    private const string HouseScene = "doll house";
+
+    /// <summary>Back key and pause button: freezes or resumes the game and shows or hides the pause panel.</summary>
+    public void Pause()
+    {
+        var time = Engine.Time;
+        if (time.TimeScale > 0f)
+        {
+            // Releasing the pointer from the window is the desktop backend's business; nothing to do here.
+            time.TimeScale = 0f;
+            pauseUI?.SetActive(true);
+        }
+        else
+        {
+            time.TimeScale = 1f;
+            pauseUI?.SetActive(false);
+        }
+    }
+
+    /// <summary>The settings panel opens and closes through this: the same freeze toggle, without the pause panel.</summary>
+    public void SettingOpen()
+    {
+        var time = Engine.Time;
+        time.TimeScale = time.TimeScale > 0f ? 0f : 1f;
+    }
+
+    /// <summary>
+    /// Leaves for the puzzle scene of room <paramref name="_levelId"/>: at most one interstitial per game, the closing
+    /// curtain, then the scene load.
+    /// </summary>
+    public void LoadLevel(int _levelId)
+    {
+        var log = Engine.Log;
+        log.Info("Enter in Next function", GameObject);
+        Engine.Time.TimeScale = 1f;
+        if (!oneTimeAdsShow)
+        {
+            log.Info("Enter in Add function function", GameObject);
+            var ads = AdsManager.Instance;
+            if (ads is not null && ads.CheckInterstitialIsLoaded())
+            {
+                ads.ShowInterstitial(null, null, null, null);
+                oneTimeAdsShow = true;
+            }
+        }
+
+        CloseCurtains();
+        LoadAsyncScene(_levelId);
+    }
+
+    /// <summary>Loads (not asynchronously, despite the name) the scene named by entry <paramref name="loadInd"/> of the room list.</summary>
+    public void LoadAsyncScene(int loadInd)
+    {
+        var rooms = LoadPuzzle.instance?.room;
+        if (rooms is null || loadInd < 0 || loadInd >= rooms.Count || string.IsNullOrEmpty(rooms[loadInd].name))
+        {
+            // A room past the list (every room unlocked) has no puzzle scene: the house is the safe place to go.
+            Engine.Log.Warning(
+                "GameController: room " + FormatInt(loadInd) + " has no puzzle scene in the level manager's room list; going back to the house.",
+                GameObject);
+            Engine.Scenes.Load(HouseScene);
+            return;
+        }
+
+        Engine.Scenes.Load(rooms[loadInd].name);
+    }
+
+    /// <summary>Leaves behind the closing curtain for the scene with build index <paramref name="_levelId"/>.</summary>
+    public void Button_Exit(int _levelId)
+    {
+        CloseCurtains();
+        StartCoroutine(BLoadAsyncScene(_levelId));
+    }
+
+    /// <summary>After a second of game time, loads the scene with build index <paramref name="loadInd"/> asynchronously.</summary>
+    public IEnumerator BLoadAsyncScene(int loadInd)
+    {
+        yield return new WaitForSeconds(1f);
+        Engine.Log.Info("ExitBtn", GameObject);
+        var operation = Engine.Scenes.LoadAsync(loadInd);
+        while (operation is not null && !operation.IsDone)
+        {
+            yield return null;
+        }
+    }
+
+    public void QuitApplication() => Engine.Application.Quit();
+
+    private void CloseCurtains()
+    {
+        var levels = Engine.FindFirst<LoadPuzzle>();
+        if (levels is null)
+        {
+            return;
+        }
+
+        levels.Canvas?.SetActive(true);
+        levels.curtains?.Play(CurtainCloseState);
+    }
+}

@@ -1,0 +1,34 @@
+using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.UI;
+
+namespace PuzzleCottage.Game.Shell;
+
+/// <summary>What <see cref="SettingsPanel.Build"/> made: the controller, the panel and its buttons.</summary>
+public sealed record SettingsPanelParts(
+    SettingController Controller,
+    GameObject Panel,
+    Button SoundOn,
+    Button SoundOff,
+    Button MusicOn,
+    Button MusicOff,
+    Button VibrationOn,
+    Button VibrationOff,
+    Button Privacy,
+    Button Rate,
+    Button MoreGames,
+    Button Close)
+{
+    /// <summary>What a scene's settings button does: a pulse, then the panel.</summary>
+    public void Open()
+    {
+        Controller.settingbtn();
+        Panel.SetActive(true);
+    }
+
+    /// <summary>What the panel's close button does: a pulse, then the panel goes.</summary>
+    public void Hide()
+    {
+        Controller.crossbtn();
+        Panel.SetActive(false);
+    }
+}

@@ -1,0 +1,9 @@
+using PuzzleCottage.Platform.Input;
+
+namespace PuzzleCottage.Game.Tests.Jigsaw;
+
+/// <summary>The UI's answer to "is the pointer over an element", set by the test.</summary>
+public sealed class FakePointerOverUi : IPointerOverUi
+{
+    public bool IsPointerOverUi { get; set; }
+}

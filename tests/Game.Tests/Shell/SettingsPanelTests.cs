@@ -1,0 +1,97 @@
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Shell;
+using PuzzleCottage.Platform.Haptics;
+using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Net;
+using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.UI;
+
+namespace PuzzleCottage.Game.Tests.Shell;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class SettingsPanelTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(persistentStore: false);
+    private readonly RecordingUrlLauncher _opened = new();
+    private SettingsPanelParts _parts = null!;
+
+    public SettingsPanelTests()
+    {
+        GameStaticsCollection.Reset();
+        var engine = _host.Engine;
+        UiSystem.Install(engine);
+        engine.Services.Set(new UrlOpener(_opened, engine.Log, Array.Empty<string>()));
+        var settings = new GameSettings { Links = new LinkSettings { PrivacyPolicy = "https://panel.example/privacy" } };
+        _host.BuildScene(e =>
+        {
+            new GameObject(e, "Vibration").AddComponent<VibrationManager>();
+            var canvas = new GameObject(e, "Canvas");
+            canvas.AddComponent<Canvas>();
+            _parts = SettingsPanel.Build(e, canvas.Transform, settings);
+        });
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameStaticsCollection.Reset();
+    }
+
+    private int Pulses => HapticFeedback.For(_host.Engine).PulseCount;
+
+    [Fact]
+    public void ThePanelOpensHidesAndItsSwitchesWorkThroughThePointer()
+    {
+        Assert.False(_parts.Panel.ActiveSelf);
+        Assert.Same(_parts.Controller, SettingController.Instance);
+        Assert.Same(GameAudioMixer.For(_host.Engine).SFX, _parts.Controller.SFX);
+        var pulsesAtStart = Pulses;
+
+        _parts.Open();
+        _host.Step();
+        Assert.True(_parts.Panel.ActiveInHierarchy);
+        Assert.False(_parts.SoundOff.GameObject.ActiveSelf);
+
+        Click(_parts.SoundOn);
+        Assert.Equal(1, _host.Engine.Store.GetInt("Sound"));
+        Assert.True(_host.Engine.Services.Find<GameAudioMixer>()!.Mixer.GetFloat("SFX", out var sfx) && sfx == -80f);
+        Assert.True(_parts.SoundOff.GameObject.ActiveSelf);
+        Assert.False(_parts.SoundOn.GameObject.ActiveSelf);
+
+        Click(_parts.VibrationOn);
+        Assert.Equal(1, _host.Engine.Store.GetInt("vibration"));
+        Click(_parts.Close);
+
+        Assert.False(_parts.Panel.ActiveSelf);
+        Assert.Equal(pulsesAtStart + 2, Pulses);
+    }
+
+    [Fact]
+    public void TheLinkButtonsOpenTheConfiguredAddresses()
+    {
+        _parts.Open();
+        _host.Step();
+
+        Click(_parts.Privacy);
+        Click(_parts.Rate);
+        Click(_parts.MoreGames);
+
+        Assert.Equal(new[]
+        {
+            "https://panel.example/privacy",
+            "https://store.example/apps/details?id=com.puzzlecottage.game",
+            "https://store.example/store/search?q=pub:Puzzle%20Cottage%20Games",
+        }, _opened.Launched);
+    }
+
+    private void Click(Button button)
+    {
+        var rect = button.GetComponent<Image>()!.ScreenRect;
+        _host.Script.MoveMouse(rect.Center);
+        _host.Script.PressMouse();
+        _host.Step();
+        _host.Script.ReleaseMouse();
+        _host.Step();
+    }
+}
