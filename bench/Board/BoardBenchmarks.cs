@@ -72,8 +72,29 @@ public class BoardBenchmarks
     [Benchmark]
     public bool IsAssembledInPlay() => _held.Board.IsAssembled();
 
-    [IterationSetup(Targets = new[] { nameof(RegroupAfterLoad), nameof(RegroupEveryPair) })]
-    public void LoadScattered()
+    /// <summary>Reset and load of the scattered record: the baseline the two regrouping benchmarks include.</summary>
+    [Benchmark]
+    public void LoadOnly() => LoadScattered();
+
+    /// <summary>Load, then the regrouping pass (grid narrowed): minus <see cref="LoadOnly"/>, the pass itself.</summary>
+    [Benchmark]
+    public void LoadAndRegroup()
+    {
+        LoadScattered();
+        _regroup();
+    }
+
+    /// <summary>Load, then the pass trying every pair: the yardstick for the grid.</summary>
+    [Benchmark]
+    public void LoadAndRegroupEveryPair()
+    {
+        LoadScattered();
+        RegroupEveryPair();
+    }
+
+    // Set-up inside the measured call: an iteration set-up would run each pass once per iteration, too few calls for
+    // the runtime to optimise the code being measured.
+    private void LoadScattered()
     {
         _loading.Board.ResetProgress(Key);
         _loading.Host.Step();
@@ -82,12 +103,8 @@ public class BoardBenchmarks
         _loading.Board.LoadProgress(Key);
     }
 
-    [Benchmark]
-    public void RegroupAfterLoad() => _regroup();
-
-    /// <summary>The same pass as described, every moved piece against every other: the yardstick for the grid.</summary>
-    [Benchmark]
-    public void RegroupEveryPair()
+    /// <summary>The pass as described, every moved piece against every other.</summary>
+    private void RegroupEveryPair()
     {
         var board = _loading.Board;
         var boardTransform = board.Transform;

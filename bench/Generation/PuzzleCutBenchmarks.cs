@@ -22,6 +22,8 @@ public class PuzzleCutBenchmarks
     private Texture2D _picture = null!;
     private Color32[] _buffer = Array.Empty<Color32>();
     private PuzzleController? _board;
+    private Texture2D _tab = null!;
+    private int[] _grid = Array.Empty<int>();
 
     /// <summary>Picture size and grid: "width x height / cols x rows".</summary>
     [Params("4096x3072/35x35", "1600x1200/10x8")]
@@ -32,14 +34,37 @@ public class PuzzleCutBenchmarks
     {
         var parts = Case.Split('/');
         var size = parts[0].Split('x').Select(int.Parse).ToArray();
-        var grid = parts[1].Split('x').Select(int.Parse).ToArray();
+        _grid = parts[1].Split('x').Select(int.Parse).ToArray();
         _picture = BenchPictures.Photo(size[0], size[1]);
         _buffer = new Color32[size[0] * size[1]];
+        _tab = BenchPictures.Tab();
         _host = new HeadlessHost(persistentStore: false);
-        _generator = new GameObject(_host.Engine, "Generator").AddComponent<PuzzleGenerator_Runtime>();
-        _generator.subElement = BenchPictures.Tab();
-        (_generator.cols, _generator.rows) = (grid[0], grid[1]);
+        NewGenerator();
         ReportMemoryOfOneCut();
+    }
+
+    /// <summary>
+    /// A fresh generator for every cut, as a game starting a new board has: the previous generator's elements (and
+    /// their piece pictures) are gone, so every iteration starts from the same heap.
+    /// </summary>
+    [IterationSetup]
+    public void NewGenerator()
+    {
+        _generator = new GameObject(_host.Engine, "Generator").AddComponent<PuzzleGenerator_Runtime>();
+        _generator.subElement = _tab;
+        (_generator.cols, _generator.rows) = (_grid[0], _grid[1]);
+    }
+
+    [IterationCleanup]
+    public void RemoveBoardAndGenerator()
+    {
+        if (_board is not null)
+        {
+            _host.Engine.DestroyImmediate(_board.GameObject);
+            _board = null;
+        }
+
+        _host.Engine.DestroyImmediate(_generator.GameObject);
     }
 
     [GlobalCleanup]
@@ -61,16 +86,6 @@ public class PuzzleCutBenchmarks
     /// <summary>The whole synchronous generation of a board.</summary>
     [Benchmark]
     public PuzzleController? CreatePuzzleFromImage() => _board = _generator.CreatePuzzleFromImage(_picture);
-
-    [IterationCleanup]
-    public void RemoveBoard()
-    {
-        if (_board is not null)
-        {
-            _host.Engine.DestroyImmediate(_board.GameObject);
-            _board = null;
-        }
-    }
 
     private void ReportMemoryOfOneCut()
     {

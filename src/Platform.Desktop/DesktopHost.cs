@@ -1,4 +1,6 @@
+using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Audio;
+using PuzzleCottage.Platform.Desktop.Overlay;
 using PuzzleCottage.Platform.Desktop.Drawing;
 using PuzzleCottage.Platform.Desktop.Sound;
 using PuzzleCottage.Platform.Desktop.Text;
@@ -32,11 +34,12 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
 
     private readonly Engine _engine;
     private readonly DesktopHostOptions _options;
-    private readonly DesktopInput _input = new();
+    private readonly IInputSource _input;
     private readonly AudioDevice _audioDevice;
     private readonly RaylibAudioBackend? _audio;
     private readonly QuadBatch _batch;
     private readonly WorldDrawer _world;
+    private readonly OverlayDrawer _overlay;
     private readonly BackgroundTracker _background = new();
     private int _frames;
     private bool _drewThisFrame;
@@ -61,28 +64,31 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
             throw new InvalidOperationException("A desktop window is already open in this process.");
         }
 
+        // While a test ad is on screen it takes the input; the gate finds the game's ad network once there is one.
+        _input = new TestAdInputGate(new DesktopInput(), engine);
         OpenWindow();
         s_windowOpen = true;
-        Textures = new TextureCache(engine.Log, _options.Textures);
-        _batch = new QuadBatch();
-        _world = new WorldDrawer(Textures, _batch);
-        Fonts = DesktopFonts.Load(engine.Log);
-        engine.Services.Set<ITextMeasurer>(new DesktopTextMeasurer(Fonts));
-
-        _audioDevice = _options.Audio ? AudioDevice.Open(engine.Log, RaylibLogLevel) : AudioDevice.None;
-        _audio = _audioDevice.IsReady ? new RaylibAudioBackend(engine.Log) : null;
-        var audio = AudioSystem.Install(engine, _audio);
-        if (_audio is not null && !ReferenceEquals(audio.Backend, _audio))
+        try
         {
-            // The game installed its own audio before the window opened; the device backend is not used then.
-            _audio.Dispose();
-            _audio = null;
+            Textures = new TextureCache(engine.Log, _options.Textures);
+            _batch = new QuadBatch();
+            _world = new WorldDrawer(Textures, _batch);
+            Fonts = DesktopFonts.Load(engine.Log);
+            _overlay = new OverlayDrawer(engine, Textures, Fonts, _batch);
+            engine.Services.Set<ITextMeasurer>(new DesktopTextMeasurer(Fonts));
+            _audioDevice = _options.Audio ? AudioDevice.Open(engine.Log, RaylibLogLevel) : AudioDevice.None;
+            _audio = InstallAudio(engine, _audioDevice);
+        }
+        catch
+        {
+            // Whatever went wrong, the process must not be left with a window nobody will close.
+            Raylib.CloseWindow();
+            s_windowOpen = false;
+            throw;
         }
     }
 
     public Engine Engine => _engine;
-
-    public static long ProfWorld, ProfEnd, ProfFrames;
 
     /// <summary>The GPU copies of the engine's textures (atlas pages and textures of their own).</summary>
     public TextureCache Textures { get; }
@@ -187,10 +193,8 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         Raylib.BeginDrawing();
         // Defined pixels even where no camera clears the screen.
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Draw(engine);
-        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        ProfWorld += t1 - t0;
+        _overlay.Draw(engine, ScreenWidth, ScreenHeight);
         // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.
         var path = _pendingShotPath ?? (engine.Application.QuitRequested ? _quitShotPath : null);
         if (path is not null)
@@ -200,10 +204,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
             _pendingShotPath = null;
         }
 
-        var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        ProfEnd += System.Diagnostics.Stopwatch.GetTimestamp() - t2;
-        ProfFrames++;
         Textures.EndFrame();
     }
 
@@ -222,6 +223,21 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         _audioDevice.Dispose();
         Raylib.CloseWindow();
         s_windowOpen = false;
+    }
+
+    /// <summary>The device backend when there is a device; otherwise the engine's silent one, so the game behaves the same.</summary>
+    private static RaylibAudioBackend? InstallAudio(Engine engine, AudioDevice device)
+    {
+        var backend = device.IsReady ? new RaylibAudioBackend(engine.Log) : null;
+        var audio = AudioSystem.Install(engine, backend);
+        if (backend is not null && !ReferenceEquals(audio.Backend, backend))
+        {
+            // The game installed its own audio before the window opened; the device backend is not used then.
+            backend.Dispose();
+            return null;
+        }
+
+        return backend;
     }
 
     private void OpenWindow()

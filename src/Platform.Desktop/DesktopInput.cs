@@ -55,6 +55,20 @@ public sealed class DesktopInput : IInputSource
             }
         }
 
+        // Raylib keeps key states, so a key pressed and let go between two frames leaves no state behind; its
+        // queue of pressed keys still has it, and it counts as going down and up within the frame.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach (var key in KeyMap.For((KeyboardKey)code))
+            {
+                frame.KeysPressed.Add(key);
+                if (!frame.KeysHeld.Contains(key))
+                {
+                    frame.KeysReleased.Add(key);
+                }
+            }
+        }
+
         // Holding Backspace in a text box keeps deleting, as everywhere else on the desktop.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {

@@ -6,7 +6,17 @@ namespace PuzzleCottage.Platform.Desktop;
 /// <summary>Raylib's keys for each of the engine's keys; some engine keys have two (the keypad's twins).</summary>
 internal static class KeyMap
 {
+    private static readonly Dictionary<KeyboardKey, Key[]> ByRaylibKey = Build()
+        .GroupBy(p => p.Item2)
+        .ToDictionary(g => g.Key, g => g.Select(p => p.Item1).ToArray());
+
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Pairs { get; } = Build();
+
+    /// <summary>Every engine key some Raylib key stands for.</summary>
+    public static IReadOnlySet<Key> MappedKeys { get; } = Build().Select(p => p.Item1).ToHashSet();
+
+    /// <summary>The engine keys a Raylib key stands for (none for keys the engine does not know).</summary>
+    public static IReadOnlyList<Key> For(KeyboardKey key) => ByRaylibKey.TryGetValue(key, out var keys) ? keys : Array.Empty<Key>();
 
     private static List<(Key, KeyboardKey)> Build()
     {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using PuzzleCottage.Platform.Math;
@@ -11,10 +10,11 @@ namespace PuzzleCottage.Game.Generation;
 /// give a B × B body, and the piece picture cut with it.
 /// </summary>
 /// <remarks>
-/// The mask lives in mask pixels (the body is B × B whatever the picture's cell size) with row 0 at the bottom. Its
-/// memory comes from a shared pool: a 35 × 35 cut of a large picture would otherwise hold several times the picture's
-/// size in masks nobody reads again. The cutter hands it back with <see cref="ReleaseMask"/>; anything that needs it
-/// later gets it rebuilt, identical, from the edge kinds and the shared tab pixels.
+/// The mask lives in mask pixels (the body is B × B whatever the picture's cell size), row 0 at the bottom: 1 on the
+/// body, 0 around it, the tab's alpha where a tab was added and the body times 1 − alpha where a socket was cut. The
+/// constructor lays out the body and the edge regions; the float array itself is filled in on first use, because
+/// cutting never needs it: the mask pass reads the same values straight from the body and the regions. A 35 × 35 cut
+/// of a large picture would otherwise write and hold several times the picture's size in masks.
 /// </remarks>
 public sealed class PuzzleElement
 {
@@ -38,15 +38,14 @@ public sealed class PuzzleElement
     private float[]? mask;
 
     private readonly int _baseSize;
-    private readonly int _subWidth;
-    private readonly int _subHeight;
-    private readonly Color32[] _topPixels;
-    private readonly Color32[] _leftPixels;
     private readonly TabAlphas _alphas;
 
+    // The edges in drawing order (top, bottom, left, right): the only places where the mask is neither 0 nor 1.
+    private readonly MaskRegion[] _regions;
+
     /// <summary>
-    /// Builds the mask of a cell with these edge kinds: the body of <paramref name="_baseSize"/> mask pixels, grown by the
-    /// sub-element's height on every tab side, with tabs added outside it and sockets cut into it.
+    /// Lays out the mask of a cell with these edge kinds: the body of <paramref name="_baseSize"/> mask pixels, grown by
+    /// the sub-element's height on every tab side, with tabs added outside it and sockets cut into it.
     /// </summary>
     /// <param name="_topPixels">The sub-element's pixels as stored (W × H), shared by every element of a cut.</param>
     /// <param name="_leftPixels">The same pixels turned a quarter counter-clockwise (H × W).</param>
@@ -89,13 +88,9 @@ public sealed class PuzzleElement
         bottom = _bottom;
         right = _right;
         this._baseSize = _baseSize;
-        _subWidth = _subElement.Width;
-        _subHeight = _subElement.Height;
-        this._topPixels = _topPixels;
-        this._leftPixels = _leftPixels;
         _alphas = alphas is not null && alphas.Matches(_topPixels, _leftPixels) ? alphas : new TabAlphas(_topPixels, _leftPixels);
 
-        var h = _subHeight;
+        var h = _subElement.Height;
         maskWidth = maskHeight = _baseSize;
         var offsetX = 0;
         var offsetY = 0;
@@ -126,14 +121,14 @@ public sealed class PuzzleElement
         }
 
         pixelOffset = new PixelRect(offsetX, offsetY, offsetWidth, offsetHeight);
-        BuildMask();
+        _regions = LayOutEdges(_subElement.Width, h, _topPixels, _leftPixels);
     }
 
-    /// <summary>True while the mask is held (from construction until <see cref="ReleaseMask"/>).</summary>
+    /// <summary>True once the mask's float array has been filled in.</summary>
     internal bool HasMask => mask is not null;
 
     /// <summary>The coverage of every mask pixel, <see cref="maskWidth"/> × <see cref="maskHeight"/>, rows from the bottom.</summary>
-    internal ReadOnlySpan<float> Mask => EnsureMask().AsSpan(0, maskWidth * maskHeight);
+    internal ReadOnlySpan<float> Mask => mask ??= BuildMask();
 
     internal float MaskAt(int x, int y) => Mask[(y * maskWidth) + x];
 
@@ -176,80 +171,17 @@ public sealed class PuzzleElement
             throw new ArgumentException("the pixel spans are smaller than the block");
         }
 
-        var coverage = EnsureMask();
-        // The column lookup is the same for every row of the piece.
-        var columns = ArrayPool<int>.Shared.Rent(width);
-        try
-        {
-            for (var i = 0; i < width; i++)
-            {
-                columns[i] = (int)((long)maskWidth * i / width);
-            }
-
-            var src = MemoryMarshal.Cast<Color32, uint>(source);
-            var dst = MemoryMarshal.Cast<Color32, uint>(target);
-            for (var j = 0; j < height; j++)
-            {
-                var maskRow = coverage.AsSpan((int)((long)maskHeight * j / height) * maskWidth, maskWidth);
-                MaskRow(src.Slice(j * sourceStride, width), dst.Slice(j * width, width), maskRow, columns.AsSpan(0, width));
-            }
-        }
-        finally
-        {
-            ArrayPool<int>.Shared.Return(columns);
-        }
-    }
-
-    /// <summary>Hands the mask's memory back once the piece is cut; a later use rebuilds it.</summary>
-    internal void ReleaseMask()
-    {
-        var held = mask;
-        mask = null;
-        if (held is not null)
-        {
-            ArrayPool<float>.Shared.Return(held);
-        }
-    }
-
-    private static void MaskRow(ReadOnlySpan<uint> src, Span<uint> dst, ReadOnlySpan<float> maskRow, ReadOnlySpan<int> columns)
-    {
-        // Pixels as packed RGBA words: alpha is the top byte on a little-endian machine, the bottom one otherwise.
+        var src = MemoryMarshal.Cast<Color32, uint>(source);
+        var dst = MemoryMarshal.Cast<Color32, uint>(target);
         if (!BitConverter.IsLittleEndian)
         {
-            MaskRowBigEndian(src, dst, maskRow, columns);
+            MaskPass.ApplyBigEndian(src, sourceStride, dst, width, height, Mask, maskWidth, maskHeight);
             return;
         }
 
-        const int alphaShift = 24;
-        const uint colourBits = 0x00FF_FFFF;
-        for (var i = 0; i < dst.Length; i++)
-        {
-            var pixel = src[i];
-            var m = maskRow[columns[i]];
-            if (m >= 1f)
-            {
-                dst[i] = pixel;
-            }
-            else if (m <= 0f)
-            {
-                dst[i] = pixel & colourBits;
-            }
-            else
-            {
-                var alpha = (uint)(((pixel >> alphaShift) * m) + 0.5f);
-                dst[i] = (pixel & colourBits) | (alpha << alphaShift);
-            }
-        }
-    }
-
-    private static void MaskRowBigEndian(ReadOnlySpan<uint> src, Span<uint> dst, ReadOnlySpan<float> maskRow, ReadOnlySpan<int> columns)
-    {
-        for (var i = 0; i < dst.Length; i++)
-        {
-            var pixel = src[i];
-            var alpha = (uint)(((pixel & 0xFF) * maskRow[columns[i]]) + 0.5f);
-            dst[i] = (pixel & 0xFFFF_FF00) | alpha;
-        }
+        var bodyTop = maskHeight - pixelOffset.Y;
+        var body = (pixelOffset.X, bodyTop - _baseSize, pixelOffset.X + _baseSize, bodyTop);
+        MaskPass.Apply(src, sourceStride, dst, width, height, maskWidth, maskHeight, body, _regions);
     }
 
     private static void CheckKind(int kind, string name)
@@ -260,64 +192,49 @@ public sealed class PuzzleElement
         }
     }
 
-    private float[] EnsureMask()
+    /// <summary>
+    /// The edge regions, in drawing order. Each is offset by c = (B − W) / 2 (truncated) from the same corner of the
+    /// body as its neighbour's, and both sides of a shared edge read the same pixels in the same direction, so a tab
+    /// fills its neighbour's socket exactly.
+    /// </summary>
+    private MaskRegion[] LayOutEdges(int w, int h, Color32[] topPixels, Color32[] leftPixels)
     {
-        if (mask is null)
-        {
-            BuildMask();
-        }
+        var c = (_baseSize - w) / 2;
+        var x0 = pixelOffset.X + c;
+        var y0 = maskHeight - _baseSize - pixelOffset.Y + c;
+        var regions = new List<MaskRegion>(4);
+        // Direction d per edge: top, −bottom, left, −right; d < 0 reads the pixels backwards (turned by 180°).
+        Add(top, x0, maskHeight - h, x0 + w, maskHeight, topPixels, top < 0);
+        Add(bottom, x0, 0, x0 + w, h, topPixels, bottom > 0);
+        Add(left, 0, y0, h, y0 + w, leftPixels, left < 0);
+        Add(right, maskWidth - h, y0, maskWidth, y0 + w, leftPixels, right > 0);
+        return regions.ToArray();
 
-        return mask!;
+        void Add(int kind, int x, int y, int xEnd, int yEnd, Color32[] pixels, bool turned)
+        {
+            if (kind != 0)
+            {
+                var socket = kind < 0;
+                regions.Add(new MaskRegion(x, y, xEnd, yEnd, pixels, turned, socket, _alphas.For(pixels, turned, socket)));
+            }
+        }
     }
 
-    private void BuildMask()
+    private float[] BuildMask()
     {
-        var b = _baseSize;
-        var w = _subWidth;
-        var h = _subHeight;
-        // A pooled array is longer than asked and holds old values: every mask pixel is written below.
-        var built = ArrayPool<float>.Shared.Rent(maskWidth * maskHeight);
-        var bodyBottom = maskHeight - pixelOffset.Y - b;
-        var bodyTop = maskHeight - pixelOffset.Y;
-        for (var row = 0; row < maskHeight; row++)
+        var built = new float[maskWidth * maskHeight];
+        var bodyBottom = maskHeight - pixelOffset.Y - _baseSize;
+        for (var row = bodyBottom; row < maskHeight - pixelOffset.Y; row++)
         {
-            var line = built.AsSpan(row * maskWidth, maskWidth);
-            if (row < bodyBottom || row >= bodyTop)
-            {
-                line.Clear();
-                continue;
-            }
-
-            line[..pixelOffset.X].Clear();
-            line.Slice(pixelOffset.X, b).Fill(1f);
-            line[(pixelOffset.X + b)..].Clear();
+            built.AsSpan((row * maskWidth) + pixelOffset.X, _baseSize).Fill(1f);
         }
 
-        // Truncated towards zero, like the rest of the layout: it centres the tab on the body's side.
-        var c = (b - w) / 2;
-        var x0 = pixelOffset.X + c;
-        var y0 = maskHeight - b - pixelOffset.Y + c;
-        if (top != 0)
+        foreach (var region in _regions)
         {
-            FillMask(x0, maskHeight - h, x0 + w, maskHeight, maskWidth, ref built, _topPixels, top < 0, top < 0);
+            FillMask(region.X, region.Y, region.XEnd, region.YEnd, maskWidth, ref built, region.Pixels, region.Turned, region.Socket);
         }
 
-        if (bottom != 0)
-        {
-            FillMask(x0, 0, x0 + w, h, maskWidth, ref built, _topPixels, -bottom < 0, bottom < 0);
-        }
-
-        if (left != 0)
-        {
-            FillMask(0, y0, h, y0 + w, maskWidth, ref built, _leftPixels, left < 0, left < 0);
-        }
-
-        if (right != 0)
-        {
-            FillMask(maskWidth - h, y0, maskWidth, y0 + w, maskWidth, ref built, _leftPixels, -right < 0, right < 0);
-        }
-
-        mask = built;
+        return built;
     }
 
     /// <summary>
@@ -333,38 +250,13 @@ public sealed class PuzzleElement
     private void FillMask(
         int _x, int _y, int _width, int _height, int _rowWidth, ref float[] mask, Color32[] _fill, bool invertion, bool _negative)
     {
-        if ((long)(_width - _x) * (_height - _y) != _fill.Length)
-        {
-            throw new ArgumentException($"the region holds {(_width - _x) * (_height - _y)} pixels, the shape {_fill.Length}");
-        }
-
-        var regionWidth = _width - _x;
-        var values = _alphas.For(_fill, invertion, _negative);
-        if (_x >= 0 && _y >= 0 && _width <= _rowWidth && _height <= maskHeight)
-        {
-            // The usual case: whole rows of prepared values, copied for a tab, multiplied in for a socket.
-            for (var row = _y; row < _height; row++)
-            {
-                var target = mask.AsSpan((row * _rowWidth) + _x, regionWidth);
-                var source = values.AsSpan((row - _y) * regionWidth, regionWidth);
-                if (_negative)
-                {
-                    TabAlphas.MultiplyInto(target, source);
-                }
-                else
-                {
-                    source.CopyTo(target);
-                }
-            }
-
-            return;
-        }
-
-        var index = 0;
+        const float toUnit = 1f / 255f;
+        var step = invertion ? -1 : 1;
+        var index = invertion ? _fill.Length - 1 : 0;
         for (var row = _y; row < _height; row++)
         {
             var rowInside = row >= 0 && row < maskHeight;
-            for (var column = _x; column < _width; column++, index++)
+            for (var column = _x; column < _width; column++, index += step)
             {
                 if (!rowInside || column < 0 || column >= _rowWidth)
                 {
@@ -372,7 +264,8 @@ public sealed class PuzzleElement
                 }
 
                 var at = (row * _rowWidth) + column;
-                mask[at] = _negative ? mask[at] * values[index] : values[index];
+                var alpha = _fill[index].A * toUnit;
+                mask[at] = _negative ? mask[at] * (1f - alpha) : alpha;
             }
         }
     }

@@ -63,7 +63,6 @@ public sealed partial class PuzzleGenerator_Runtime
                 element.pivot = new Vector2(
                     ratio.X * element.pixelOffset.X / piece.Width,
                     1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
-                element.ReleaseMask();
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PuzzleCottage.Platform.Math;
 
 namespace PuzzleCottage.Game.Generation;
@@ -9,8 +8,8 @@ namespace PuzzleCottage.Game.Generation;
 /// both the upright and the left-pointing pixels.
 /// </summary>
 /// <remarks>
-/// Drawing an edge then comes down to copying or multiplying whole rows, instead of converting every pixel again for
-/// every element: a 35 × 35 cut draws about five thousand edges.
+/// The mask pass reads these instead of converting the tab's pixels again for every element: a 35 × 35 cut has about
+/// five thousand edges.
 /// </remarks>
 internal sealed class TabAlphas
 {
@@ -62,25 +61,6 @@ internal sealed class TabAlphas
         }
 
         throw new ArgumentException("these are not the tab pixels the alphas were prepared from", nameof(pixels));
-    }
-
-    /// <summary>dst[i] ×= factors[i], a vector at a time.</summary>
-    public static void MultiplyInto(Span<float> dst, ReadOnlySpan<float> factors)
-    {
-        var i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            var width = Vector<float>.Count;
-            for (; i <= dst.Length - width; i += width)
-            {
-                (new Vector<float>(dst[i..]) * new Vector<float>(factors[i..])).CopyTo(dst[i..]);
-            }
-        }
-
-        for (; i < dst.Length; i++)
-        {
-            dst[i] *= factors[i];
-        }
     }
 
     private static int Index(int shape, bool turned, bool socket) => (shape * 4) + (turned ? 2 : 0) + (socket ? 1 : 0);

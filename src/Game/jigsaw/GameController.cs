@@ -226,22 +226,35 @@ public sealed partial class GameController : Component
     /// </summary>
     protected override void OnDisabled()
     {
-        if (_gameStarted && !_keepRecordAsWritten)
-        {
-            Save();
-        }
-
+        SaveOnLeaving();
         _gameStarted = false;
     }
 
     protected override void OnQuit()
     {
-        if (_gameStarted && !_keepRecordAsWritten)
+        SaveOnLeaving();
+        Engine.Store.Flush();
+    }
+
+    /// <summary>
+    /// A game in progress is stored; a game that has ended (won or lost) leaves nothing behind, so the level starts
+    /// afresh next time instead of being lost again the moment it is shown.
+    /// </summary>
+    private void SaveOnLeaving()
+    {
+        if (!_gameStarted || _keepRecordAsWritten)
+        {
+            return;
+        }
+
+        if (gameFinished)
+        {
+            ClearRecords();
+        }
+        else
         {
             Save();
         }
-
-        Engine.Store.Flush();
     }
 
     private void SetUpAudioPlayers()

@@ -19,7 +19,7 @@ public static class GameScenes
             .Reserve("Kitchen")
             .Reserve("Bedroom")
             .Reserve("Hall")
-            .Reserve("Puzzle")
+            .Add(PuzzleScene.Name, PuzzleScene.Build)
             .Reserve("Create");
         list.Add(SandboxScene.Name, SandboxScene.Build);
         return list;

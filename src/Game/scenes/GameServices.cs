@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Haptics;
@@ -31,6 +32,7 @@ public static class GameServices
             MaxBytes = settings.Limits.DownloadMaxBytes,
         };
         engine.Services.Set(new Downloader(engine.Dispatcher, engine.Log, downloads, limits));
+        TestAdNetworkSetup.Install(engine, settings.TestAds);
         engine.Services.Set(new UrlOpener(launcher ?? new SystemUrlLauncher(), engine.Log, new[] { settings.Links.StoreAppDetailsPrefix }));
     }
 }

@@ -68,7 +68,15 @@ internal sealed unsafe class QuadBatch : IDisposable
         uint texture,
         Vector3 a, Vector3 b, Vector3 c, Vector3 d,
         Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td,
-        Color32 color)
+        Color32 color) =>
+        Add(texture, a, b, c, d, ta, tb, tc, td, color, color, color, color);
+
+    /// <summary>A quad with a colour per corner (blended across it), for soft edges.</summary>
+    public void Add(
+        uint texture,
+        Vector3 a, Vector3 b, Vector3 c, Vector3 d,
+        Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td,
+        Color32 ca, Color32 cb, Color32 cc, Color32 cd)
     {
         if (_quads == MaxQuads)
         {
@@ -82,12 +90,11 @@ internal sealed unsafe class QuadBatch : IDisposable
 
         var run = _runs[^1];
         _runs[^1] = run with { Count = run.Count + 1 };
-        var packed = color.ToPackedRgba();
         var v = _vertices.AsSpan(_quads * 4, 4);
-        v[0] = new QuadVertex { X = a.X, Y = a.Y, Z = a.Z, U = ta.X, V = ta.Y, Color = packed };
-        v[1] = new QuadVertex { X = b.X, Y = b.Y, Z = b.Z, U = tb.X, V = tb.Y, Color = packed };
-        v[2] = new QuadVertex { X = c.X, Y = c.Y, Z = c.Z, U = tc.X, V = tc.Y, Color = packed };
-        v[3] = new QuadVertex { X = d.X, Y = d.Y, Z = d.Z, U = td.X, V = td.Y, Color = packed };
+        v[0] = new QuadVertex { X = a.X, Y = a.Y, Z = a.Z, U = ta.X, V = ta.Y, Color = ca.ToPackedRgba() };
+        v[1] = new QuadVertex { X = b.X, Y = b.Y, Z = b.Z, U = tb.X, V = tb.Y, Color = cb.ToPackedRgba() };
+        v[2] = new QuadVertex { X = c.X, Y = c.Y, Z = c.Z, U = tc.X, V = tc.Y, Color = cc.ToPackedRgba() };
+        v[3] = new QuadVertex { X = d.X, Y = d.Y, Z = d.Z, U = td.X, V = td.Y, Color = cd.ToPackedRgba() };
         _quads++;
     }
 

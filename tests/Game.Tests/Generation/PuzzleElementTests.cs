@@ -180,19 +180,44 @@ public sealed class PuzzleElementTests
         Assert.True(texture.Version > version);
     }
 
-    [Fact]
-    public void AReleasedMaskComesBackTheSameAndDoesNotLeakIntoTheNextElement()
+    [Theory]
+    // Body, tab shape, texture size as a fraction of the mask: shrinking, enlarging, uneven; sockets meeting in a
+    // corner where the body is only twice the tab's width. The mask pass works from the layout; the expectation reads
+    // the filled-in mask.
+    [InlineData(40, 12, 9, 0.585f, 3)]
+    [InlineData(40, 12, 9, 1.37f, 5)]
+    [InlineData(24, 12, 9, 0.8f, 8)]
+    [InlineData(200, 76, 62, 0.585f, 13)]
+    [InlineData(152, 76, 62, 1f, 21)]
+    // Odd shapes: a tab wider than the body, and one deeper than the body (regions reaching past the mask).
+    [InlineData(8, 12, 9, 1.2f, 34)]
+    [InlineData(6, 4, 9, 1f, 55)]
+    public void EveryPixelTakesTheNearestMaskPixelAtOrBelow(int body, int tabWidth, int tabHeight, float scale, int seed)
     {
-        var tabs = Element(1, 1, 1, 1);
-        var before = tabs.Mask.ToArray();
-        tabs.ReleaseMask();
+        var shape = GenerationPictures.Patterned(tabWidth, tabHeight);
+        var pixels = shape.GetPixels32();
+        var left = TextureUtility.Rotate90(pixels, tabWidth, tabHeight, false);
+        var random = new Random(seed);
+        for (var round = 0; round < 12; round++)
+        {
+            var element = new PuzzleElement(
+                random.Next(-1, 2), random.Next(-1, 2), random.Next(-1, 2), random.Next(-1, 2), body, shape, pixels, left);
+            var width = System.Math.Max(1, (int)(element.maskWidth * scale) + random.Next(-1, 2));
+            var height = System.Math.Max(1, (int)(element.maskHeight * scale) + random.Next(-1, 2));
+            var source = GenerationPictures.Patterned(width, height).GetPixels32();
+            var texture = new Texture2D(width, height);
+            element.ApplyMask(source, ref texture);
 
-        // The next mask reuses pooled memory that still holds the tabs above; a flat piece must not see them.
-        var flat = Element(0, 0, 0, 0);
-
-        Assert.All(flat.Mask.ToArray(), m => Assert.Equal(1f, m));
-        Assert.False(tabs.HasMask);
-        Assert.Equal(before, tabs.Mask.ToArray());
+            for (var j = 0; j < height; j++)
+            {
+                for (var i = 0; i < width; i++)
+                {
+                    var m = element.MaskAt(element.maskWidth * i / width, element.maskHeight * j / height);
+                    var expected = source[(j * width) + i] with { A = (byte)((source[(j * width) + i].A * m) + 0.5f) };
+                    Assert.Equal(expected, texture.GetPixel(i, j));
+                }
+            }
+        }
     }
 
     [Theory]

@@ -17,8 +17,12 @@ public sealed class StartUpTests
         Assert.Equal(6, f.Board.pieces.Length);
         Assert.Equal(6, f.Board.MovedPieces.Count);
         Assert.Equal(PuzzleController.BoardTag, f.Scene.BoardObject.Tag);
-        Assert.True(f.Host.LogRecords.Contains(LogLevel.Info, "No saved data found for: Board_hints"));
-        Assert.True(f.Host.LogRecords.Contains(LogLevel.Info, "No saved data found for: Board_timer"));
+        // The board's record first, then the hints, then the time.
+        var messages = f.Host.LogRecords.Messages.ToList();
+        var order = new[] { "No saved data found for: <i>Board</i>", "No saved data found for: Board_hints", "No saved data found for: Board_timer" }
+            .Select(m => messages.IndexOf(m)).ToArray();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.OrderBy(i => i), order);
         Assert.Equal(3, f.Game.RemainingHints);
         Assert.Equal(90f, f.Game.TimerTime - f.Engine.Time.Time, 3);
         Assert.False(f.Scene.WinPanel.ActiveSelf);

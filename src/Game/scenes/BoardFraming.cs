@@ -1,0 +1,38 @@
+using System.Numerics;
+using PuzzleCottage.Game.Board;
+using PuzzleCottage.Platform.Rendering;
+
+namespace PuzzleCottage.Game.Scenes;
+
+/// <summary>
+/// Sizes the side areas where scattered pieces wait, and the camera, so that the picture and every waiting piece are
+/// on screen at the window's own aspect ratio (the board's own sizing assumes a screen twice as wide as high).
+/// </summary>
+public static class BoardFraming
+{
+    /// <summary>World units kept free above the picture for the screen's top bar, and around the edges.</summary>
+    private const float TopBar = 1.1f;
+    private const float Margin = 0.35f;
+
+    public static void Frame(PuzzleController board, Camera camera)
+    {
+        if (board.pieces is not { Length: > 0 })
+        {
+            return;
+        }
+
+        var picture = board.puzzleBounds.Size;
+        var piece = board.pieces[0].size;
+        var areaWidth = MathF.Max(picture.X * 0.32f, piece.X * 1.2f);
+        var areaHeight = MathF.Max(picture.Y - piece.Y * 0.5f, piece.Y);
+        board.horizontalAreasSize = new Vector3(areaWidth, areaHeight, board.horizontalAreasSize.Z);
+
+        // The right area reaches half a piece further out than the left one; frame the wider side on both.
+        var halfWidth = picture.X * 0.5f + board.horizontalAreaOffset.X + areaWidth + piece.X * 0.5f + Margin;
+        var halfHeight = picture.Y * 0.5f + TopBar;
+        var center = board.puzzleBounds.Center;
+        camera.Orthographic = true;
+        camera.OrthographicSize = MathF.Max(halfWidth / camera.Aspect, halfHeight);
+        camera.Transform.Position = new Vector3(center.X, center.Y + TopBar * 0.35f, camera.Transform.Position.Z);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using PuzzleCottage.Platform.Desktop.Drawing;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.UI;
+using Raylib_cs;
+using Color = PuzzleCottage.Platform.Math.Color;
+
+namespace PuzzleCottage.Platform.Desktop.Text;
+
+/// <summary>
+/// Labels on screen: lines broken to the box, placed by the label's alignment, drawn with the TrueType font scaled
+/// from its base size. Layouts are kept between frames, since labels rarely change and measuring costs.
+/// </summary>
+internal sealed class TextDrawing
+{
+    private const int MaxCachedLayouts = 512;
+
+    private readonly DesktopFonts _fonts;
+    private readonly Dictionary<(string Text, float Size, bool Bold, float Width), TextBlock> _layouts = new();
+    private readonly List<string> _lines = new();
+
+    public TextDrawing(DesktopFonts fonts) => _fonts = fonts;
+
+    /// <summary>Draws through rlgl: the quad batch is flushed first so the text lands above what came before it.</summary>
+    public void Draw(QuadBatch batch, Label label, Rect rect, Color color, float pixelSize, int screenHeight)
+    {
+        if (!(pixelSize > 0f) || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var font = _fonts.For(label.Bold);
+        var block = Layout(label, rect, pixelSize);
+        var c = color.ToColor32();
+        var tint = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+        batch.Flush();
+        for (var i = 0; i < block.Lines.Length; i++)
+        {
+            if (block.Lines[i].Length == 0)
+            {
+                continue;
+            }
+
+            var origin = LineOrigin(label.Alignment, rect, block, i, pixelSize, screenHeight);
+            Raylib.DrawTextEx(font.Font, block.Lines[i], origin, pixelSize, font.SpacingAt(pixelSize), tint);
+        }
+    }
+
+    /// <summary>One line of text centred in a rectangle (engine screen space), for the backend's own overlays.</summary>
+    public void DrawCentered(QuadBatch batch, string text, Rect rect, float pixelSize, bool bold, Color32 color, int screenHeight)
+    {
+        var font = _fonts.For(bold);
+        var size = font.MeasureLine(text, pixelSize);
+        var x = rect.X + ((rect.Width - size.X) * 0.5f);
+        var top = rect.YMax - ((rect.Height - pixelSize) * 0.5f);
+        batch.Flush();
+        Raylib.DrawTextEx(
+            font.Font, text, new Vector2(MathF.Round(x), MathF.Round(screenHeight - top)), pixelSize, font.SpacingAt(pixelSize),
+            new Raylib_cs.Color(color.R, color.G, color.B, color.A));
+    }
+
+    /// <summary>The caret's top in rlgl's 2D space (y down) after the last character of the text, for a focused text box.</summary>
+    public Vector2 CaretTop(Label label, Rect rect, float pixelSize, int screenHeight)
+    {
+        var block = Layout(label, rect, pixelSize);
+        var last = block.Lines.Length - 1;
+        var origin = LineOrigin(label.Alignment, rect, block, last, pixelSize, screenHeight);
+        return new Vector2(origin.X + block.Widths[last], origin.Y);
+    }
+
+    private TextBlock Layout(Label label, Rect rect, float pixelSize)
+    {
+        var width = label.WordWrap ? MathF.Round(rect.Width) : float.PositiveInfinity;
+        var key = (label.Text, pixelSize, label.Bold, width);
+        if (_layouts.TryGetValue(key, out var block))
+        {
+            return block;
+        }
+
+        var font = _fonts.For(label.Bold);
+        TextLayout.Wrap(label.Text, width, line => font.MeasureLine(line, pixelSize).X, _lines);
+        if (_lines.Count == 0)
+        {
+            _lines.Add(string.Empty);
+        }
+
+        block = new TextBlock(_lines.ToArray(), _lines.Select(l => font.MeasureLine(l, pixelSize).X).ToArray());
+        if (_layouts.Count >= MaxCachedLayouts)
+        {
+            _layouts.Clear();
+        }
+
+        _layouts[key] = block;
+        return block;
+    }
+
+    /// <summary>Top-left of a line's glyph box in rlgl's 2D space, snapped to whole pixels so letters stay crisp.</summary>
+    private static Vector2 LineOrigin(TextAnchor alignment, Rect rect, TextBlock block, int line, float pixelSize, int screenHeight)
+    {
+        var lineHeight = pixelSize * TextLayout.LineSpacing;
+        var blockHeight = block.Lines.Length * lineHeight;
+        var (column, row) = ((int)alignment % 3, (int)alignment / 3);
+        var top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Y + ((rect.Height + blockHeight) * 0.5f),
+            _ => rect.Y + blockHeight,
+        };
+        var free = rect.Width - block.Widths[line];
+        var x = column switch
+        {
+            0 => rect.X,
+            1 => rect.X + (free * 0.5f),
+            _ => rect.X + free,
+        };
+
+        // The glyph box sits in the middle of its line's box.
+        var glyphTop = top - (line * lineHeight) - ((lineHeight - pixelSize) * 0.5f);
+        return new Vector2(MathF.Round(x), MathF.Round(screenHeight - glyphTop));
+    }
+}
