@@ -41,6 +41,7 @@ public class PuzzleCutBenchmarks
         _host = new HeadlessHost(persistentStore: false);
         NewGenerator();
         ReportMemoryOfOneCut();
+        NewGenerator();
     }
 
     /// <summary>
@@ -65,6 +66,8 @@ public class PuzzleCutBenchmarks
         }
 
         _host.Engine.DestroyImmediate(_generator.GameObject);
+        // The engine lets go of destroyed objects at the end of a frame.
+        _host.Step();
     }
 
     [GlobalCleanup]
@@ -104,5 +107,7 @@ public class PuzzleCutBenchmarks
             + $"({(double)allocated / pictureBytes:F2} x the picture), still held after it {retained / 1048576.0:F1} MiB "
             + $"({(double)retained / pictureBytes:F2} x); piece pixels {piecePixels / (double)(_picture.Width * _picture.Height):F2} x the picture's");
         _host.Engine.DestroyImmediate(board.GameObject);
+        _host.Engine.DestroyImmediate(_generator.GameObject);
+        _host.Step();
     }
 }

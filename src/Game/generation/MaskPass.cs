@@ -14,7 +14,8 @@ namespace PuzzleCottage.Game.Generation;
 /// instead of a filled-in mask: runs of body pixels are copied whole, runs outside have their alpha cleared, and only
 /// pixels inside a region look a value up, computed in the region's drawing order (a tab sets it, a socket multiplies
 /// it) exactly as filling the mask would. The same pixels come out, without writing a mask several times the size of
-/// the piece.
+/// the piece. A cut runs these loops once per board, long before tiered compilation would get round to optimising
+/// them, so they are compiled optimised from the start.
 /// </remarks>
 internal static class MaskPass
 {
@@ -30,6 +31,7 @@ internal static class MaskPass
     }
 
     /// <summary>Little-endian words (alpha in the top byte). <paramref name="body"/> ends are exclusive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(
         ReadOnlySpan<uint> source,
         int sourceStride,
@@ -128,6 +130,7 @@ internal static class MaskPass
     }
 
     /// <summary>The segments of one band of mask rows, in target columns; neighbours alike are joined.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Segments(
         int r0,
         int r1,
@@ -217,6 +220,7 @@ internal static class MaskPass
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ClearAlpha(ReadOnlySpan<uint> src, Span<uint> dst)
     {
         var i = 0;
@@ -236,6 +240,7 @@ internal static class MaskPass
     }
 
     /// <summary>Pixels under one region: its value there (a tab's alpha, or the body times what a socket leaves).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void OneRegion(
         ReadOnlySpan<uint> src, Span<uint> dst, ReadOnlySpan<int> columns, in MaskRegion region, int maskRow, float bodyValue)
     {
@@ -254,6 +259,7 @@ internal static class MaskPass
     }
 
     /// <summary>Pixels under overlapping regions (sockets meeting in a corner): drawn in order, as filling the mask does.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ManyRegions(
         ReadOnlySpan<uint> src, Span<uint> dst, ReadOnlySpan<int> columns, ReadOnlySpan<MaskRegion> regions, in Segment segment, int maskRow)
     {

@@ -14,7 +14,8 @@ public static class BoardFraming
     private const float TopBar = 1.1f;
     private const float Margin = 0.35f;
 
-    public static void Frame(PuzzleController board, Camera camera)
+    /// <param name="leftPanel">Fraction of the screen's width that a side panel covers on the left.</param>
+    public static void Frame(PuzzleController board, Camera camera, float leftPanel = 0f)
     {
         if (board.pieces is not { Length: > 0 })
         {
@@ -23,16 +24,23 @@ public static class BoardFraming
 
         var picture = board.puzzleBounds.Size;
         var piece = board.pieces[0].size;
-        var areaWidth = MathF.Max(picture.X * 0.32f, piece.X * 1.2f);
-        var areaHeight = MathF.Max(picture.Y - piece.Y * 0.5f, piece.Y);
-        board.horizontalAreasSize = new Vector3(areaWidth, areaHeight, board.horizontalAreasSize.Z);
+        board.horizontalAreasSize = AreasFor(picture, piece, board.horizontalAreasSize.Z);
+        var areaWidth = board.horizontalAreasSize.X;
 
         // The right area reaches half a piece further out than the left one; frame the wider side on both.
         var halfWidth = picture.X * 0.5f + board.horizontalAreaOffset.X + areaWidth + piece.X * 0.5f + Margin;
         var halfHeight = picture.Y * 0.5f + TopBar;
+        var free = 1f - leftPanel;
         var center = board.puzzleBounds.Center;
         camera.Orthographic = true;
-        camera.OrthographicSize = MathF.Max(halfWidth / camera.Aspect, halfHeight);
-        camera.Transform.Position = new Vector3(center.X, center.Y + TopBar * 0.35f, camera.Transform.Position.Z);
+        camera.OrthographicSize = MathF.Max(halfWidth / (camera.Aspect * free), halfHeight);
+        var visibleHalfWidth = camera.OrthographicSize * camera.Aspect;
+        // Shift the view left so the board sits in the middle of the part the panel leaves free.
+        var shift = visibleHalfWidth * leftPanel;
+        camera.Transform.Position = new Vector3(center.X - shift, center.Y + TopBar * 0.35f, camera.Transform.Position.Z);
     }
+
+    /// <summary>Side areas for a picture of this size whose pieces (tabs included) are about <paramref name="piece"/>.</summary>
+    public static Vector3 AreasFor(Vector3 picture, Vector3 piece, float depth) =>
+        new(MathF.Max(picture.X * 0.32f, piece.X * 1.2f), MathF.Max(picture.Y - piece.Y * 0.5f, piece.Y), depth);
 }

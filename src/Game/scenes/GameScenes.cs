@@ -20,7 +20,7 @@ public static class GameScenes
             .Reserve("Bedroom")
             .Reserve("Hall")
             .Add(PuzzleScene.Name, PuzzleScene.Build)
-            .Reserve("Create");
+            .Add(CreateScene.Name, CreateScene.Build);
         list.Add(SandboxScene.Name, SandboxScene.Build);
         return list;
     }

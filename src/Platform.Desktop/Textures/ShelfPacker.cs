@@ -137,6 +137,9 @@ internal sealed class ShelfPacker
             _shelves.RemoveAt(index + 1);
         }
 
-
+        if (index == _shelves.Count - 1)
+        {
+            _shelves.RemoveAt(index);
+        }
     }
 }

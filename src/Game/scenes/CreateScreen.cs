@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Numerics;
+using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Generation;
+using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Net;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.Time;
+using PuzzleCottage.Platform.UI;
+
+namespace PuzzleCottage.Game.Scenes;
+
+/// <summary>
+/// The "make a puzzle" screen: takes a picture dropped on the window, or a path or http(s) address typed in, fetches
+/// it through the engine's downloads, and hands it to the runtime generation; frames every new board for the window.
+/// </summary>
+public sealed class CreateScreen : Component
+{
+    /// <summary>Fraction of the screen's width the control panel covers.</summary>
+    public const float PanelFraction = 0.25f;
+
+    public RuntimeGeneration? generation;
+    public Label? status;
+    public InputField? address;
+    public CameraController? cameraController;
+
+    private PuzzleController? _framed;
+    private Coroutine? _fetch;
+
+    /// <summary>Fetches the address in the field (or the picture already chosen) and cuts it.</summary>
+    public void Generate()
+    {
+        var text = address?.Text.Trim() ?? string.Empty;
+        if (text.Length == 0)
+        {
+            Cut();
+            return;
+        }
+
+        var url = ToAddress(text);
+        if (url is null)
+        {
+            Say($"Not a picture address: {text}");
+            return;
+        }
+
+        if (_fetch is { IsDone: false })
+        {
+            StopCoroutine(_fetch);
+        }
+
+        _fetch = StartCoroutine(Fetch(url));
+    }
+
+    /// <summary>A path or an address as typed, as an address the downloads take; null when it is neither.</summary>
+    public static string? ToAddress(string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "file")
+        {
+            return uri.AbsoluteUri;
+        }
+
+        if (text.StartsWith('~'))
+        {
+            text = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + text[1..];
+        }
+
+        try
+        {
+            return Path.IsPathFullyQualified(text) || text.StartsWith('.') ? new Uri(Path.GetFullPath(text)).AbsoluteUri : null;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The screen opens with the bundled picture already cut, so there is something to play at once.</summary>
+    protected override void FirstFrame() => Cut();
+
+    protected override void Step()
+    {
+        var dropped = Engine.Input.DroppedFiles;
+        if (dropped.Count > 0 && address is not null)
+        {
+            address.Text = dropped[^1];
+            Generate();
+        }
+    }
+
+    protected override void LateStep()
+    {
+        var board = generation?.gameController?.puzzle;
+        if (board is null || board == _framed || !board.IsAlive || board.pieces is not { Length: > 0 })
+        {
+            return;
+        }
+
+        _framed = board;
+        var camera = generation!.gameController!.gameCamera ?? Camera.Main(Engine);
+        if (camera is not null)
+        {
+            BoardFraming.Frame(board, camera, PanelFraction);
+            cameraController?.ReInit();
+        }
+
+        Say($"{board.Name}: {board.pieces.Length} pieces. Drag them onto the picture.");
+    }
+
+    private IEnumerator Fetch(string url)
+    {
+        var downloads = Engine.Services.Find<Downloader>();
+        if (downloads is null)
+        {
+            Say("Downloads are not available.");
+            yield break;
+        }
+
+        Say("Fetching the picture…");
+        var request = downloads.GetTexture(url);
+        yield return request;
+        if (request.Result != DownloadResult.Success || request.Texture is null)
+        {
+            Say($"That picture cannot be used: {request.Error}");
+            Engine.Log.Warning($"Picture for a new puzzle cannot be used: {url}: {request.Error}", this);
+            yield break;
+        }
+
+        var texture = request.Texture;
+        texture.Name = PictureName(url);
+        generation!.image = texture;
+        Cut();
+    }
+
+    private void Cut()
+    {
+        if (generation?.puzzleGenerator is not { } generator || generation.image is not { } image)
+        {
+            Say("Choose a picture first.");
+            return;
+        }
+
+        // About eight world units across, whatever the picture's size; the side areas follow the pieces.
+        generator.pixelsPerUnit = Math.Clamp((int)MathF.Round(image.Width / 8f), 10, 1024);
+        var cols = Math.Clamp(generator.cols, 2, 35);
+        var rows = Math.Clamp(generator.rows, 2, 35);
+        var picture = new Vector3(image.Width, image.Height, 0) / generator.pixelsPerUnit;
+        var cell = new Vector3(picture.X / cols, picture.Y / rows, 0) * 1.6f;
+        generator.horizontalAreasSize = BoardFraming.AreasFor(picture, cell, generator.horizontalAreasSize.Z);
+        generation.GeneratePuzzle();
+    }
+
+    private void Say(string text)
+    {
+        if (status is not null)
+        {
+            status.Text = text;
+        }
+    }
+
+    private static string PictureName(string url)
+    {
+        var name = Path.GetFileNameWithoutExtension(new Uri(url).LocalPath);
+        var clean = new string(name.Where(c => char.IsLetterOrDigit(c) || c is '-' or '_').ToArray());
+        return clean.Length == 0 ? "Picture" : clean;
+    }
+}
