@@ -45,6 +45,11 @@ public static class Program
         }
 
         var engine = new Engine(new EngineOptions { DataPath = dataPath, ApplicationIdentifier = settings.ApplicationIdentifier }, log);
+        if (options.Seed is { } clockSeed)
+        {
+            engine.WallClock = new PuzzleCottage.Platform.Time.SeededWallClock(clockSeed);
+        }
+
         var scenes = GameScenes.Create();
         var start = options.Scene is null ? scenes.First : scenes.Find(options.Scene);
         if (start is null)

@@ -57,8 +57,8 @@ public static class JigsawScreen
     private static GameObject Dialog(Transform parent, string name, string title, string text)
     {
         var panel = Ui.Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(900, 520), Vector2.Zero, Ui.PanelColor);
-        Ui.Label(panel.Transform, "Title", title, 80, new Vector2(0.5f, 1f), new Vector2(820, 120), new Vector2(0, -100), bold: true);
-        Ui.Label(panel.Transform, "Text", text, 40, new Vector2(0.5f, 0.5f), new Vector2(780, 140), new Vector2(0, 20));
+        Ui.Label(panel.Transform, "Title", title, 80, new Vector2(0.5f, 1f), new Vector2(820, 120), new Vector2(0, -85), bold: true);
+        Ui.Label(panel.Transform, "Text", text, 40, new Vector2(0.5f, 0.5f), new Vector2(780, 140), new Vector2(0, -15));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -111,7 +111,7 @@ public static class PuzzleScene
 
     private static void BuildIndication(Engine engine, LoadPuzzle manager)
     {
-        var canvas = Ui.Canvas(engine, "Indication_Canvas", 2);
+        var canvas = Ui.Canvas(engine, "Indication_Canvas", 0);
         manager.Indication_Canvas = canvas;
         var rightImage = Ui.Panel(canvas.Transform, "Right_Indication_Image", new Vector2(1f, 0f), new Vector2(560, 170), new Vector2(-40, 40), Ui.PanelColor);
         Ui.Label(rightImage.Transform, "Text", "Pieces wait on both sides: drag them onto the picture.", 34,

@@ -28,6 +28,9 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly uint _vbo;
     private readonly uint _ebo;
     private int _quads;
+    private uint _runTexture;
+    private int _runFirst;
+    private int _runCount;
     private bool _disposed;
 
     public QuadBatch()
@@ -83,18 +86,19 @@ internal sealed unsafe class QuadBatch : IDisposable
             Flush();
         }
 
-        if (_runs.Count == 0 || _runs[^1].Texture != texture)
+        if (_runCount == 0 || _runTexture != texture)
         {
-            _runs.Add((texture, _quads, 0));
+            CloseRun();
+            _runTexture = texture;
+            _runFirst = _quads;
         }
 
-        var run = _runs[^1];
-        _runs[^1] = run with { Count = run.Count + 1 };
-        var v = _vertices.AsSpan(_quads * 4, 4);
-        v[0] = new QuadVertex { X = a.X, Y = a.Y, Z = a.Z, U = ta.X, V = ta.Y, Color = ca.ToPackedRgba() };
-        v[1] = new QuadVertex { X = b.X, Y = b.Y, Z = b.Z, U = tb.X, V = tb.Y, Color = cb.ToPackedRgba() };
-        v[2] = new QuadVertex { X = c.X, Y = c.Y, Z = c.Z, U = tc.X, V = tc.Y, Color = cc.ToPackedRgba() };
-        v[3] = new QuadVertex { X = d.X, Y = d.Y, Z = d.Z, U = td.X, V = td.Y, Color = cd.ToPackedRgba() };
+        _runCount++;
+        var i = _quads * 4;
+        _vertices[i] = new QuadVertex { X = a.X, Y = a.Y, Z = a.Z, U = ta.X, V = ta.Y, Color = ca.ToPackedRgba() };
+        _vertices[i + 1] = new QuadVertex { X = b.X, Y = b.Y, Z = b.Z, U = tb.X, V = tb.Y, Color = cb.ToPackedRgba() };
+        _vertices[i + 2] = new QuadVertex { X = c.X, Y = c.Y, Z = c.Z, U = tc.X, V = tc.Y, Color = cc.ToPackedRgba() };
+        _vertices[i + 3] = new QuadVertex { X = d.X, Y = d.Y, Z = d.Z, U = td.X, V = td.Y, Color = cd.ToPackedRgba() };
         _quads++;
     }
 
@@ -110,6 +114,7 @@ internal sealed unsafe class QuadBatch : IDisposable
             return;
         }
 
+        CloseRun();
         Rlgl.DrawRenderBatchActive();
         var shader = Rlgl.GetShaderIdDefault();
         var locs = Rlgl.GetShaderLocsDefault();
@@ -151,6 +156,16 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.UnloadVertexArray(_vao);
         Rlgl.UnloadVertexBuffer(_vbo);
         Rlgl.UnloadVertexBuffer(_ebo);
+    }
+
+    /// <summary>Ends the run of quads on the current texture.</summary>
+    private void CloseRun()
+    {
+        if (_runCount > 0)
+        {
+            _runs.Add((_runTexture, _runFirst, _runCount));
+            _runCount = 0;
+        }
     }
 
     private static void Attribute(int location, int components, int type, bool normalized, int offset)

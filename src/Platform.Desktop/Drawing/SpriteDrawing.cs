@@ -31,11 +31,17 @@ internal static class SpriteDrawing
         var size = sprite.Size;
         var min = -sprite.Pivot * size;
         var max = min + size;
+        // The corners lie in the object's z = 0 plane: origin plus multiples of the matrix's x and y rows.
         var m = renderer.Transform.LocalToWorld;
-        var a = Vector3.Transform(new Vector3(min.X, min.Y, 0f), m);
-        var b = Vector3.Transform(new Vector3(max.X, min.Y, 0f), m);
-        var c = Vector3.Transform(new Vector3(max.X, max.Y, 0f), m);
-        var d = Vector3.Transform(new Vector3(min.X, max.Y, 0f), m);
+        var origin = new Vector3(m.M41, m.M42, m.M43);
+        var axisX = new Vector3(m.M11, m.M12, m.M13);
+        var axisY = new Vector3(m.M21, m.M22, m.M23);
+        var left = origin + (axisX * min.X);
+        var right = origin + (axisX * max.X);
+        var a = left + (axisY * min.Y);
+        var b = right + (axisY * min.Y);
+        var c = right + (axisY * max.Y);
+        var d = left + (axisY * max.Y);
 
         var (uvMin, uvMax) = RectUv(sprite, region);
         batch.Add(
