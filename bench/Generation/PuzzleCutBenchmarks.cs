@@ -24,6 +24,7 @@ public class PuzzleCutBenchmarks
     private PuzzleController? _board;
     private Texture2D _tab = null!;
     private int[] _grid = Array.Empty<int>();
+    private int[] _pieceSizes = Array.Empty<int>();
 
     /// <summary>Picture size and grid: "width x height / cols x rows".</summary>
     [Params("4096x3072/35x35", "1600x1200/10x8")]
@@ -81,6 +82,24 @@ public class PuzzleCutBenchmarks
     [Benchmark]
     public void CopyPixelsIntoBuffer() => _picture.ReadOnlyPixels.CopyTo(_buffer);
 
+    /// <summary>
+    /// The floor under any cut: allocating and writing arrays of exactly the sizes of the cut's piece pictures (about 1.7
+    /// times the picture, because tabs overlap the neighbouring cells), with no mask work at all.
+    /// </summary>
+    [Benchmark]
+    public Color32[][] AllocatePiecePictures()
+    {
+        var pictures = new Color32[_pieceSizes.Length][];
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var pixels = GC.AllocateUninitializedArray<Color32>(_pieceSizes[i]);
+            pixels.AsSpan().Fill(default);
+            pictures[i] = pixels;
+        }
+
+        return pictures;
+    }
+
     /// <summary>Edges, masks and piece pictures only (no scene objects).</summary>
     [Benchmark]
     public Vector2 CutPieces() =>
@@ -101,7 +120,8 @@ public class PuzzleCutBenchmarks
         var board = _generator.CreatePuzzleFromImage(_picture)!;
         var allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
         var retained = GC.GetTotalMemory(true) - heapBefore;
-        var piecePixels = board.pieces.Sum(p => (long)((SpriteRenderer)p.renderer).Sprite!.Texture.Width * ((SpriteRenderer)p.renderer).Sprite!.Texture.Height);
+        _pieceSizes = board.pieces.Select(p => ((SpriteRenderer)p.renderer).Sprite!.Texture.Width * ((SpriteRenderer)p.renderer).Sprite!.Texture.Height).ToArray();
+        var piecePixels = _pieceSizes.Sum(s => (long)s);
         Console.WriteLine(
             $"// {Case}: picture {pictureBytes / 1048576.0:F1} MiB; one cut allocated {allocated / 1048576.0:F1} MiB "
             + $"({(double)allocated / pictureBytes:F2} x the picture), still held after it {retained / 1048576.0:F1} MiB "

@@ -1,7 +1,7 @@
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Audio;
-using PuzzleCottage.Platform.Desktop.Overlay;
 using PuzzleCottage.Platform.Desktop.Drawing;
+using PuzzleCottage.Platform.Desktop.Overlay;
 using PuzzleCottage.Platform.Desktop.Sound;
 using PuzzleCottage.Platform.Desktop.Text;
 using PuzzleCottage.Platform.Desktop.Textures;
@@ -112,6 +112,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var shotPath = _options.ScreenshotPath;
+        var shotTried = false;
         var shotWritten = false;
         DesktopStopReason reason;
         _quitShotPath = shotPath;
@@ -124,6 +125,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
                 break;
             }
 
+            shotTried |= _shotTaken;
             shotWritten |= _shotTaken && LastScreenshotWritten;
             if (_engine.Application.QuitRequested)
             {
@@ -139,7 +141,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         }
 
         _quitShotPath = null;
-        if (shotPath is not null && !shotWritten)
+        if (shotPath is not null && !shotTried)
         {
             // The run ended before a frame knew it was the last (the window was closed): draw the scene once more.
             _pendingShotPath = shotPath;

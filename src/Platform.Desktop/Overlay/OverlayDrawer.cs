@@ -1,3 +1,4 @@
+using PuzzleCottage.Platform.Desktop.Ads;
 using PuzzleCottage.Platform.Desktop.Drawing;
 using PuzzleCottage.Platform.Desktop.Text;
 using PuzzleCottage.Platform.Desktop.Textures;
@@ -11,7 +12,7 @@ internal sealed class OverlayDrawer
 {
     private readonly QuadBatch _batch;
     private readonly UiDrawer _ui;
-    private readonly TestAdDrawer _ads;
+    private readonly TestAdOverlay _ads;
     private readonly HapticCue _cue;
 
     public OverlayDrawer(Engine engine, TextureCache textures, DesktopFonts fonts, QuadBatch batch)
@@ -19,7 +20,7 @@ internal sealed class OverlayDrawer
         _batch = batch;
         var text = new TextDrawing(fonts);
         _ui = new UiDrawer(textures, text);
-        _ads = new TestAdDrawer(text);
+        _ads = new TestAdOverlay(fonts);
         _cue = new HapticCue(engine);
     }
 
@@ -29,7 +30,9 @@ internal sealed class OverlayDrawer
         // Mirrored UI scales turn quads over; nothing on a screen overlay has a back to hide.
         Rlgl.DisableBackfaceCulling();
         _ui.Draw(engine, _batch, height);
-        _ads.Draw(engine, _batch, height);
+        // The ads draw through rlgl's own shapes, so the UI batched so far goes out first.
+        _batch.Flush();
+        _ads.Draw(engine);
         _cue.Draw(_batch, width, height);
         _batch.Flush();
         Rlgl.DrawRenderBatchActive();

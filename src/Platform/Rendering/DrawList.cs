@@ -11,16 +11,26 @@ public sealed class DrawList
 {
     private readonly List<RenderItem> _items = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
 
     /// <summary>Enabled cameras on active objects, in increasing depth (creation order for equal depths).</summary>
     public IReadOnlyList<Camera> Cameras(Engine engine)
     {
-        _cameras.Clear();
-        _cameras.AddRange(engine.Objects.FindAll<Camera>());
-        // A stable sort keeps creation order among equal depths.
-        var ordered = _cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-        _cameras.Clear();
-        _cameras.AddRange(ordered);
+        engine.Objects.CollectActive(_cameras);
+        // Insertion sort: stable (creation order among equal depths) and allocation-free for the few cameras there are.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > camera.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = camera;
+        }
+
         return _cameras;
     }
 
@@ -30,7 +40,8 @@ public sealed class DrawList
         _items.Clear();
         var position = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        foreach (var renderer in engine.Objects.FindAll<Renderer>())
+        engine.Objects.CollectActive(_renderers);
+        foreach (var renderer in _renderers)
         {
             if (!camera.Draws(renderer.GameObject))
             {

@@ -111,6 +111,19 @@ public sealed class SceneObjects
         return null;
     }
 
+    /// <summary>Fills <paramref name="result"/> (cleared first) with the enabled components of the type on active objects, in creation order, without allocating.</summary>
+    public void CollectActive<T>(List<T> result) where T : class
+    {
+        result.Clear();
+        foreach (var c in _all)
+        {
+            if (c is T t && c.IsActiveAndEnabled)
+            {
+                result.Add(t);
+            }
+        }
+    }
+
     public T[] FindAll<T>(bool includeInactive = false) where T : class =>
         _all.Where(c => !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)).OfType<T>().ToArray();
 

@@ -6,7 +6,7 @@ namespace PuzzleCottage.Game.Tests.Generation;
 /// <summary>Pictures built on the spot for the cutting tests: tab shapes and pictures whose pixels say where they are.</summary>
 internal static class GenerationPictures
 {
-    public const string TabAssetPath = "/work/main/assets/shapes/tab.png";
+    public const string TabAssetPath = "assets/shapes/tab.png";
 
     /// <summary>A sub-element whose alpha at (x, y) is <paramref name="alpha"/>(x, y); colours are white.</summary>
     public static Texture2D Shape(int width, int height, Func<int, int, byte> alpha)
@@ -46,9 +46,20 @@ internal static class GenerationPictures
         });
     }
 
-    /// <summary>The tab shape asset when it has been made, else null.</summary>
-    public static Texture2D? TabAsset() =>
-        File.Exists(TabAssetPath) && ImageCodec.TryLoadFile(TabAssetPath, null, out var texture, out _) ? texture : null;
+    /// <summary>The game's tab shape, assets/shapes/tab.png, found upwards from the test assembly; null when it is missing.</summary>
+    public static Texture2D? TabAsset()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var path = Path.Combine(folder.FullName, TabAssetPath);
+            if (File.Exists(path))
+            {
+                return ImageCodec.TryLoadFile(path, null, out var texture, out _) ? texture : null;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>
     /// A picture whose colour encodes each pixel's position (R, G low bytes of x and y, B their high bits) and whose
