@@ -65,7 +65,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         }
 
         // While a test ad is on screen it takes the input; the gate finds the game's ad network once there is one.
-        _input = new TestAdInputGate(new DesktopInput(), engine);
+        _input = new TestAdInputGate(_options.InputOverride ?? new DesktopInput(), engine);
         OpenWindow();
         s_windowOpen = true;
         try

@@ -35,4 +35,7 @@ public sealed record DesktopHostOptions
     public bool FullScreenKey { get; init; } = true;
 
     public TextureCacheSettings Textures { get; init; } = new();
+
+    /// <summary>Input to use instead of the window's mouse and keyboard (benchmarks and scripted runs); test ads still take it first.</summary>
+    public PuzzleCottage.Platform.Input.IInputSource? InputOverride { get; init; }
 }

@@ -70,9 +70,6 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     /// <summary>The elements of the current generation, at index y · cols + x (row 0 at the top of the picture).</summary>
     internal IReadOnlyList<PuzzleElement> PuzzleGrid => puzzleGrid;
 
-    /// <summary>The path or address of the latest external picture.</summary>
-    internal string ExternalPath => path;
-
     /// <summary>The picture being cut, after scaling (a 1 × 1 placeholder while a download is pending).</summary>
     public Texture2D? GetSourceImage() => image;
 

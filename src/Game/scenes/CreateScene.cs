@@ -74,6 +74,7 @@ public static class CreateScene
         Ui.Label(p, "Help", "Drop a picture on the window, or type a path or an http(s) address:", 28, top,
             new Vector2(420, 90), new Vector2(0, -150), TextAnchor.UpperLeft);
         screen.address = Field(p, new Vector2(0, -240));
+        screen.address.OnSubmit.AddListener(_ => screen.Generate());
         Ui.Button(p, "UseButton", "Use this picture", top, new Vector2(420, 72), new Vector2(0, -330), screen.Generate, fontSize: 34);
 
         generation.cols = Ui.Label(p, "ColsLabel", "6", 40, top, new Vector2(80, 60), new Vector2(170, -430), bold: true);

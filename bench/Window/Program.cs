@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Game.Scenes;
+using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Desktop;
+using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Scenes;
+
+namespace PuzzleCottage.Bench.Window;
+
+/// <summary>
+/// The puzzle scene's level set-up in a real window with a 10 × 10 and a 35 × 35 board, a piece held and dragged
+/// in circles, VSync off: frames per second and frame time of each, measured in one run.
+/// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window</c>.
+/// </summary>
+public static class Program
+{
+    private const double MeasureSeconds = 4;
+    private const double WarmupSeconds = 1;
+
+    public static int Main(string[] args)
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        var engine = new Engine(new EngineOptions(), log);
+        var script = new DragScript();
+        using var host = new DesktopHost(engine, new DesktopHostOptions
+        {
+            Title = "Puzzle Cottage drag benchmark",
+            VSync = false,
+            TargetFps = 0,
+            Audio = false,
+            InputOverride = script,
+        });
+        var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
+        GameServices.Install(engine, settings, new GameAssets(GameAssets.FindRoot(), log));
+
+        var results = new List<(int Side, double Median)>();
+        foreach (var side in new[] { 10, 35, 10, 35 })
+        {
+            var level = new PuzzleLevel(0, "puzzles/puzzle00.png", side, side, false, 0, 42);
+            engine.Scenes.List = new SceneList().Add("Drag", e => Build(e, level));
+            engine.Scenes.LoadNow("Drag");
+            var median = Measure(engine, host, script);
+            if (median is null)
+            {
+                return 1;
+            }
+
+            results.Add((side, median.Value));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{side} x {side}: median {median:F2} ms/frame ({1000 / median:F1} fps) while dragging"));
+        }
+
+        var small = results.Where(r => r.Side == 10).Average(r => r.Median);
+        var large = results.Where(r => r.Side == 35).Average(r => r.Median);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"10 x 10: {small:F2} ms ({1000 / small:F0} fps); 35 x 35: {large:F2} ms ({1000 / large:F0} fps); ratio {large / small:F2}"));
+        engine.Quit();
+        return 0;
+    }
+
+    private static void Build(Engine engine, PuzzleLevel level)
+    {
+        SceneFoundation.Ensure(engine);
+        var slot = new GameObject(engine, "Level");
+        slot.AddComponent<LevelSetup>().Level = level;
+    }
+
+    private static double? Measure(Engine engine, DesktopHost host, DragScript script)
+    {
+        // Let the pieces glide out, then take hold of the loose piece nearest the screen's centre.
+        for (var i = 0; i < 90; i++)
+        {
+            if (!host.RunOneFrame())
+            {
+                return null;
+            }
+        }
+
+        var game = engine.FindFirst<GameController>()!;
+        var camera = game.gameCamera!;
+        var board = game.puzzle!;
+        var piece = board.pieces[^1];
+        var screen = camera.WorldToScreenPoint(piece.renderer.Bounds.Center);
+        script.Grab(new Vector2(screen.X, screen.Y));
+        var times = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalMilliseconds;
+        while (clock.Elapsed.TotalSeconds < WarmupSeconds + MeasureSeconds)
+        {
+            if (!host.RunOneFrame())
+            {
+                return null;
+            }
+
+            var now = clock.Elapsed.TotalMilliseconds;
+            if (now > WarmupSeconds * 1000)
+            {
+                times.Add(now - last);
+            }
+
+            last = now;
+        }
+
+        if (board.GetCurrentPiece() is null)
+        {
+            Console.Error.WriteLine("warning: no piece was held during the measurement");
+        }
+
+        script.Release();
+        host.RunOneFrame();
+        times.Sort();
+        return times[times.Count / 2];
+    }
+}
