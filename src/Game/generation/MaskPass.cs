@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace PuzzleCottage.Game.Generation;
 
@@ -10,11 +9,11 @@ namespace PuzzleCottage.Game.Generation;
 /// the mask pixel (maskWidth · i / width, maskHeight · j / height), integer divisions, and its alpha is multiplied by it.
 /// </summary>
 /// <remarks>
-/// A mask is exactly 1 on its body and 0 around it except inside the edge regions, so the pass works from the layout
-/// instead of a filled-in mask: runs of body pixels are copied whole, runs outside have their alpha cleared, and only
-/// pixels inside a region look a value up, computed in the region's drawing order (a tab sets it, a socket multiplies
-/// it) exactly as filling the mask would. The same pixels come out, without writing a mask several times the size of
-/// the piece. A cut runs these loops once per board, long before tiered compilation would get round to optimising
+/// A mask is exactly 1 on its body and 0 around it except inside the edge regions, and even there mostly 0 or 1 away
+/// from the tab's rim. So the pass works from the layout instead of a filled-in mask: runs of covered pixels are copied
+/// whole, runs of uncovered ones have their alpha cleared, and only rim pixels look a value up, computed in the
+/// regions' drawing order (a tab sets it, a socket multiplies it) exactly as filling the mask would. The same pixels
+/// come out, without writing a mask several times the size of the piece. A cut runs these loops once per board, long before tiered compilation would get round to optimising
 /// them, so they are compiled optimised from the start.
 /// </remarks>
 internal static class MaskPass
@@ -44,11 +43,17 @@ internal static class MaskPass
         ReadOnlySpan<MaskRegion> regions)
     {
         var columns = ArrayPool<int>.Shared.Rent(width);
+        var firstOut = ArrayPool<int>.Shared.Rent(maskWidth + 1);
         try
         {
             for (var i = 0; i < width; i++)
             {
                 columns[i] = (int)((long)maskWidth * i / width);
+            }
+
+            for (var k = 0; k <= maskWidth; k++)
+            {
+                firstOut[k] = FirstAtOrAbove(k, width, maskWidth);
             }
 
             // Mask rows fall into bands that are alike all along: in or out of the body and of each region.
@@ -77,7 +82,7 @@ internal static class MaskPass
                     continue;
                 }
 
-                var segmentCount = Segments(r0, r1, width, maskWidth, body, regions, columnBreaks, segments);
+                var segmentCount = Segments(r0, r1, maskWidth, firstOut, body, regions, columnBreaks, segments);
                 for (var j = firstRow; j < endRow; j++)
                 {
                     var src = source.Slice(j * sourceStride, width);
@@ -97,10 +102,11 @@ internal static class MaskPass
                                 break;
                             case Kind.OneRegion:
                                 var region = regions[BitOperations.TrailingZeroCount(segment.Regions)];
-                                OneRegion(src.Slice(start, length), dst.Slice(start, length), columns.AsSpan(start, length), region, maskRow, segment.Base);
+                                OneRegion(src, dst, columns, firstOut, segment, region, maskRow);
                                 break;
                             default:
-                                ManyRegions(src.Slice(start, length), dst.Slice(start, length), columns.AsSpan(start, length), regions, segment, maskRow);
+                                ManyRegions(
+                                    src.Slice(start, length), dst.Slice(start, length), columns.AsSpan(start, length), regions, segment, maskRow);
                                 break;
                         }
                     }
@@ -109,6 +115,7 @@ internal static class MaskPass
         }
         finally
         {
+            ArrayPool<int>.Shared.Return(firstOut);
             ArrayPool<int>.Shared.Return(columns);
         }
     }
@@ -134,8 +141,8 @@ internal static class MaskPass
     private static int Segments(
         int r0,
         int r1,
-        int width,
         int maskWidth,
+        int[] firstOut,
         (int Left, int Bottom, int Right, int Top) body,
         ReadOnlySpan<MaskRegion> regions,
         Span<int> breaks,
@@ -167,8 +174,8 @@ internal static class MaskPass
         for (var b = 0; b + 1 < count; b++)
         {
             var (k0, k1) = (breaks[b], breaks[b + 1]);
-            var start = FirstAtOrAbove(k0, width, maskWidth);
-            var end = FirstAtOrAbove(k1, width, maskWidth);
+            var start = firstOut[k0];
+            var end = firstOut[k1];
             if (start >= end)
             {
                 continue;
@@ -187,10 +194,10 @@ internal static class MaskPass
             var kind = covering == 0 ? (inBody ? Kind.Copy : Kind.Clear)
                 : BitOperations.PopCount((uint)covering) == 1 ? Kind.OneRegion
                 : Kind.Regions;
-            var segment = new Segment(start, end, kind, covering, inBody ? 1f : 0f);
+            var segment = new Segment(start, end, k0, k1, kind, covering, inBody ? 1f : 0f);
             if (segmentCount > 0 && kind is Kind.Copy or Kind.Clear && segments[segmentCount - 1].Kind == kind)
             {
-                segments[segmentCount - 1] = segments[segmentCount - 1] with { End = end };
+                segments[segmentCount - 1] = segments[segmentCount - 1] with { End = end, MaskEnd = k1 };
             }
             else
             {
@@ -239,22 +246,57 @@ internal static class MaskPass
         }
     }
 
-    /// <summary>Pixels under one region: its value there (a tab's alpha, or the body times what a socket leaves).</summary>
+    /// <summary>
+    /// Pixels under one region: its value there (a tab's alpha, or the body times what a socket leaves). Runs of the
+    /// region's row that are all 0 or all 1 are cleared or copied whole; only mixed runs (the rim) look values up.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void OneRegion(
-        ReadOnlySpan<uint> src, Span<uint> dst, ReadOnlySpan<int> columns, in MaskRegion region, int maskRow, float bodyValue)
+        ReadOnlySpan<uint> src, Span<uint> dst, int[] columns, int[] firstOut, in Segment segment, in MaskRegion region, int maskRow)
     {
-        // The region's row as indexed by mask column.
-        var values = region.Values.AsSpan(((maskRow - region.Y) * region.Width) + columns[0] - region.X);
-        var firstColumn = columns[0];
-        var factor = region.Socket ? bodyValue : 1f;
-        ref var s = ref MemoryMarshal.GetReference(src);
-        ref var d = ref MemoryMarshal.GetReference(dst);
-        ref var c = ref MemoryMarshal.GetReference(columns);
-        for (var i = 0; i < dst.Length; i++)
+        if (region.Socket && segment.Base <= 0f)
         {
-            var m = factor * values[Unsafe.Add(ref c, i) - firstColumn];
-            Unsafe.Add(ref d, i) = Masked(Unsafe.Add(ref s, i), m);
+            // A socket reaching past the body multiplies nothing.
+            ClearAlpha(src[segment.Start..segment.End], dst[segment.Start..segment.End]);
+            return;
+        }
+
+        var tableRow = maskRow - region.Y;
+        var values = region.Values.AsSpan(tableRow * region.Width, region.Width);
+        var (first, last) = region.Runs.Row(tableRow);
+        for (var run = first; run < last; run++)
+        {
+            var a = System.Math.Max(region.X + region.Runs.Start(run), segment.MaskStart);
+            var b = System.Math.Min(region.X + region.Runs.End(run), segment.MaskEnd);
+            if (a >= b)
+            {
+                continue;
+            }
+
+            var (start, end) = (firstOut[a], firstOut[b]);
+            if (start >= end)
+            {
+                continue;
+            }
+
+            var from = src[start..end];
+            var to = dst[start..end];
+            switch (region.Runs.Kind(run))
+            {
+                case ValueRuns.Zero:
+                    ClearAlpha(from, to);
+                    break;
+                case ValueRuns.One:
+                    from.CopyTo(to);
+                    break;
+                default:
+                    for (var i = 0; i < to.Length; i++)
+                    {
+                        to[i] = Masked(from[i], values[columns[start + i] - region.X]);
+                    }
+
+                    break;
+            }
         }
     }
 
@@ -298,5 +340,6 @@ internal static class MaskPass
         return (pixel & ColourBits) | ((uint)(((pixel >> AlphaShift) * m) + 0.5f) << AlphaShift);
     }
 
-    private readonly record struct Segment(int Start, int End, Kind Kind, int Regions, float Base);
+    /// <summary>Target columns [Start, End), covering mask columns [MaskStart, MaskEnd).</summary>
+    private readonly record struct Segment(int Start, int End, int MaskStart, int MaskEnd, Kind Kind, int Regions, float Base);
 }

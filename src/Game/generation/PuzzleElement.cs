@@ -88,7 +88,9 @@ public sealed class PuzzleElement
         bottom = _bottom;
         right = _right;
         this._baseSize = _baseSize;
-        _alphas = alphas is not null && alphas.Matches(_topPixels, _leftPixels) ? alphas : new TabAlphas(_topPixels, _leftPixels);
+        _alphas = alphas is not null && alphas.Matches(_topPixels, _leftPixels)
+            ? alphas
+            : new TabAlphas(_topPixels, _leftPixels, _subElement.Width, _subElement.Height);
 
         var h = _subElement.Height;
         maskWidth = maskHeight = _baseSize;
@@ -215,7 +217,8 @@ public sealed class PuzzleElement
             if (kind != 0)
             {
                 var socket = kind < 0;
-                regions.Add(new MaskRegion(x, y, xEnd, yEnd, pixels, turned, socket, _alphas.For(pixels, turned, socket)));
+                regions.Add(new MaskRegion(
+                    x, y, xEnd, yEnd, pixels, turned, socket, _alphas.For(pixels, turned, socket), _alphas.RunsFor(pixels, turned, socket)));
             }
         }
     }

@@ -40,7 +40,7 @@ public sealed partial class PuzzleGenerator_Runtime
         // Read and turned once, shared by every element of this cut.
         var topPixels = _subElement.GetPixels32();
         var leftPixels = TextureUtility.Rotate90(topPixels, _subElement.Width, _subElement.Height, false);
-        var alphas = new TabAlphas(topPixels, leftPixels);
+        var alphas = new TabAlphas(topPixels, leftPixels, _subElement.Width, _subElement.Height);
 
         if (puzzleGrid.Length != _cols * _rows)
         {

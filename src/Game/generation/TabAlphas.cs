@@ -16,12 +16,16 @@ internal sealed class TabAlphas
     private readonly Color32[] _topPixels;
     private readonly Color32[] _leftPixels;
     private readonly float[][] _tables;
+    private readonly ValueRuns[] _runs;
 
-    public TabAlphas(Color32[] topPixels, Color32[] leftPixels)
+    public TabAlphas(Color32[] topPixels, Color32[] leftPixels, int width, int height)
     {
+        TopWidth = width;
+        TopHeight = height;
         _topPixels = topPixels;
         _leftPixels = leftPixels;
         _tables = new float[8][];
+        _runs = new ValueRuns[8];
         for (var shape = 0; shape < 2; shape++)
         {
             var pixels = shape == 0 ? topPixels : leftPixels;
@@ -39,10 +43,26 @@ internal sealed class TabAlphas
             _tables[Index(shape, true, false)] = Reversed(coverage);
             _tables[Index(shape, true, true)] = Reversed(remainder);
         }
+
+        // The top pixels are W wide, the left pixels (a quarter turn of them) H wide; reading backwards keeps the width.
+        for (var i = 0; i < _tables.Length; i++)
+        {
+            _runs[i] = new ValueRuns(_tables[i], i < 4 ? width : height);
+        }
     }
+
+    /// <summary>The sub-element's width W (the top pixels' row length).</summary>
+    public int TopWidth { get; }
+
+    /// <summary>The sub-element's height H (the left pixels' row length).</summary>
+    public int TopHeight { get; }
 
     public bool Matches(Color32[] topPixels, Color32[] leftPixels) =>
         ReferenceEquals(topPixels, _topPixels) && ReferenceEquals(leftPixels, _leftPixels);
+
+    /// <summary>The runs of <see cref="For"/>'s table with the same arguments.</summary>
+    public ValueRuns RunsFor(Color32[] pixels, bool turned, bool socket) =>
+        _runs[Array.IndexOf(_tables, For(pixels, turned, socket))];
 
     /// <summary>
     /// The values an edge drawn from <paramref name="pixels"/> (the top or the left pixels) puts into the mask, in the

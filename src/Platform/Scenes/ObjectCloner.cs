@@ -20,7 +20,14 @@ internal static class ObjectCloner
         engine.Objects.BeginDeferredHooks();
         try
         {
-            var copy = CopyTree(original, parent, map, pairs);
+            // A parent inside the subtree being copied would be copied into itself: copy first, attach afterwards.
+            var parentInside = parent is not null && parent.IsChildOf(original.Transform);
+            var copy = CopyTree(original, parentInside ? null : parent, map, pairs);
+            if (parentInside)
+            {
+                copy.Transform.SetParent(parent, false);
+            }
+
             foreach (var (source, target) in pairs)
             {
                 RemapFields(target, map);

@@ -182,19 +182,21 @@ public sealed class PuzzleElementTests
 
     [Theory]
     // Body, tab shape, texture size as a fraction of the mask: shrinking, enlarging, uneven; sockets meeting in a
-    // corner where the body is only twice the tab's width. The mask pass works from the layout; the expectation reads
-    // the filled-in mask.
-    [InlineData(40, 12, 9, 0.585f, 3)]
-    [InlineData(40, 12, 9, 1.37f, 5)]
-    [InlineData(24, 12, 9, 0.8f, 8)]
-    [InlineData(200, 76, 62, 0.585f, 13)]
-    [InlineData(152, 76, 62, 1f, 21)]
+    // corner where the body is only twice the tab's width; a knob with long clear and solid stretches and soft rims.
+    // The mask pass works from the layout; the expectation reads the filled-in mask.
+    [InlineData(40, 12, 9, 0.585f, 3, false)]
+    [InlineData(40, 12, 9, 1.37f, 5, false)]
+    [InlineData(24, 12, 9, 0.8f, 8, false)]
+    [InlineData(200, 76, 62, 0.585f, 13, false)]
+    [InlineData(152, 76, 62, 1f, 21, false)]
+    [InlineData(200, 76, 62, 0.585f, 89, true)]
+    [InlineData(152, 76, 62, 1.3f, 144, true)]
     // Odd shapes: a tab wider than the body, and one deeper than the body (regions reaching past the mask).
-    [InlineData(8, 12, 9, 1.2f, 34)]
-    [InlineData(6, 4, 9, 1f, 55)]
-    public void EveryPixelTakesTheNearestMaskPixelAtOrBelow(int body, int tabWidth, int tabHeight, float scale, int seed)
+    [InlineData(8, 12, 9, 1.2f, 34, false)]
+    [InlineData(6, 4, 9, 1f, 55, false)]
+    public void EveryPixelTakesTheNearestMaskPixelAtOrBelow(int body, int tabWidth, int tabHeight, float scale, int seed, bool knob)
     {
-        var shape = GenerationPictures.Patterned(tabWidth, tabHeight);
+        var shape = knob ? GenerationPictures.Knob(tabWidth, tabHeight) : GenerationPictures.Patterned(tabWidth, tabHeight);
         var pixels = shape.GetPixels32();
         var left = TextureUtility.Rotate90(pixels, tabWidth, tabHeight, false);
         var random = new Random(seed);

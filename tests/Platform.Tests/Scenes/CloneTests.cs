@@ -65,4 +65,19 @@ public sealed class CloneTests : IDisposable
         Assert.False(copy.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.True(copy.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void CloneCanBeAttachedInsideItsOwnOriginal()
+    {
+        var original = new GameObject(_host.Engine, "piece");
+        new GameObject(_host.Engine, "child", original.Transform);
+        original.Transform.LocalPosition = new Vector3(1, 2, 0);
+
+        var copy = _host.Engine.Instantiate(original, original.Transform);
+
+        Assert.Same(original.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 0), copy.Transform.LocalPosition);
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.Equal(2, original.Transform.ChildCount);
+    }
 }
