@@ -31,6 +31,8 @@ public sealed class CameraController : Component
     public bool disablePanning;
     public bool isPanelActive;
 
+    private bool _pressIsOurs;
+
     /// <summary>Desktop: world units of orthographic size per notch of the mouse wheel (within the zoom limits).</summary>
     public float wheelZoomSpeed = 0.5f;
 
@@ -111,9 +113,22 @@ public sealed class CameraController : Component
         }
 
         var input = Engine.Input;
+        if (input.GetMouseButtonDown(0))
+        {
+            // A press that starts on the UI is the UI's: it neither pans nor counts towards a double click.
+            _pressIsOurs = !PointerOverUi.Check(Engine);
+        }
+
         if (!disablePanning && input.TouchCount <= 1)
         {
-            Pan(input);
+            if (_pressIsOurs)
+            {
+                Pan(input);
+            }
+            else
+            {
+                inMovement = false;
+            }
         }
 
         if (disableZooming)
@@ -131,9 +146,15 @@ public sealed class CameraController : Component
             controlledCamera.OrthographicSize -= input.MouseScrollDelta.Y * wheelZoomSpeed;
         }
 
-        if (doubleClickZooming && input.GetMouseButtonUp(0) && Engine.Time.TimeScale > 0f)
+        if (input.GetMouseButtonUp(0))
         {
-            DoubleClick();
+            // Only a release of a press this controller saw start (not a dropped piece's, not a button's) is a click.
+            if (doubleClickZooming && _pressIsOurs && Engine.Time.TimeScale > 0f)
+            {
+                DoubleClick();
+            }
+
+            _pressIsOurs = false;
         }
 
         controlledCamera.OrthographicSize = MathUtil.Clamp(

@@ -62,6 +62,13 @@ internal sealed class PuzzleSceneBed : IDisposable
 
     public PuzzleController Board => Game.puzzle ?? throw new InvalidOperationException("The game controller has no board.");
 
+    /// <summary>Real time at the end of the first frame in which the game counted as finished; null until then.</summary>
+    public double? FinishedAt { get; private set; }
+
+    /// <summary>Every warning and error the game logged so far.</summary>
+    public IReadOnlyList<string> Problems =>
+        Host.LogRecords.Records.Where(r => r.Level >= LogLevel.Warning).Select(r => $"{r.Level}: {r.Message}").ToList();
+
     public static void ResetStatics()
     {
         GameStaticsCollection.Reset();
@@ -97,9 +104,6 @@ internal sealed class PuzzleSceneBed : IDisposable
         Assert.True(shown, $"The level was not shown with its board scattered within {LevelFrames} frames.");
         Assert.Same(Game.gameCamera, Camera.Main(Engine));
     }
-
-    /// <summary>Real time at the end of the first frame in which the game counted as finished; null until then.</summary>
-    public double? FinishedAt { get; private set; }
 
     public void Step(int frames = 1)
     {
@@ -184,14 +188,7 @@ internal sealed class PuzzleSceneBed : IDisposable
         var jump = group is null ? Vector3.Zero : grab - group.Transform.Position;
         var target = grab + HomeOf(judged) - judged.transform.Position - jump;
 
-        var from = ScreenOf(grab);
-        var to = ScreenOf(target);
-        Assert.False(IsOverUi(from), $"Piece {id}'s centre {from} is under the screen's widgets: it cannot be grabbed there.");
-        Mouse.MoveMouse(from);
-        Press();
-        Assert.True(board.GetCurrentPiece() == piece, $"The press at {from} did not pick up piece {id}.");
-        Glide(from, to);
-        Release();
+        var to = Drag(id, grab, target);
         var ids = members.Select(board.GetPieceId).ToList();
         var stillLoose = ids.Where(board.MovedPieces.Contains).ToList();
         Assert.True(stillLoose.Count == 0,
@@ -213,14 +210,7 @@ internal sealed class PuzzleSceneBed : IDisposable
         var other = board.pieces[neighbour];
         var grab = piece.renderer.Bounds.Center;
         var place = other.transform.Position + HomeOf(piece) - HomeOf(other);
-        var from = ScreenOf(grab);
-        var to = ScreenOf(grab + place - piece.transform.Position);
-        Assert.False(IsOverUi(from), $"Piece {id}'s centre {from} is under the screen's widgets: it cannot be grabbed there.");
-        Mouse.MoveMouse(from);
-        Press();
-        Assert.True(board.GetCurrentPiece() == piece, $"The press at {from} did not pick up piece {id}.");
-        Glide(from, to);
-        Release();
+        Drag(id, grab, grab + place - piece.transform.Position);
         var group = piece.transform.Parent?.GetComponent<PuzzlePieceGroup>();
         Assert.True(group is not null && other.transform.Parent == group.Transform,
             $"Piece {id} dropped at {piece.transform.Position} did not join piece {neighbour} at {other.transform.Position}.");
@@ -251,10 +241,6 @@ internal sealed class PuzzleSceneBed : IDisposable
 
     public static Vector3[] Positions(PuzzleController board) => board.pieces.Select(p => p.transform.Position).ToArray();
 
-    /// <summary>Every warning and error the game logged so far.</summary>
-    public IReadOnlyList<string> Problems =>
-        Host.LogRecords.Records.Where(r => r.Level >= LogLevel.Warning).Select(r => $"{r.Level}: {r.Message}").ToList();
-
     public void Dispose()
     {
         Host.Dispose();
@@ -266,14 +252,25 @@ internal sealed class PuzzleSceneBed : IDisposable
         board.MovedPieces.Count == board.pieces.Length
         && board.pieces.All(p => Vector3.DistanceSquared(p.transform.Position, p.targetPosition) < 1e-10f);
 
-    // The held button travels in even steps, one frame each.
-    private void Glide(Vector2 from, Vector2 to)
+    /// <summary>Presses on piece <paramref name="id"/> at <paramref name="grab"/>, moves in even steps to <paramref name="target"/> and releases there.</summary>
+    /// <returns>The screen point of the release.</returns>
+    private Vector2 Drag(int id, Vector3 grab, Vector3 target)
     {
+        var board = Board;
+        var from = ScreenOf(grab);
+        var to = ScreenOf(target);
+        Assert.False(IsOverUi(from), $"Piece {id}'s centre {from} is under the screen's widgets: it cannot be grabbed there.");
+        Mouse.MoveMouse(from);
+        Press();
+        Assert.True(board.GetCurrentPiece() == board.pieces[id], $"The press at {from} did not pick up piece {id}.");
         for (var step = 1; step <= DragSteps; step++)
         {
             Mouse.MoveMouse(Vector2.Lerp(from, to, step / (float)DragSteps));
             Step();
         }
+
+        Release();
+        return to;
     }
 
     private void WaitOutDoubleClick()

@@ -125,6 +125,7 @@ public sealed class PuzzleSceneTests
         var centre = under.renderer.Bounds.Center;
         under.transform.Position += new Vector3(buttonWorld.X - centre.X, buttonWorld.Y - centre.Y, 0f);
         Assert.Equal(underId, board.GetPointedPieceId(buttonWorld, true));
+        Assert.True(bed.IsOverUi(button));
 
         var loose = board.MovedPieces.ToList();
         var before = PuzzleSceneBed.Positions(board);

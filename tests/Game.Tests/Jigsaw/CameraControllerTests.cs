@@ -267,6 +267,44 @@ public sealed class CameraControllerTests : IDisposable
         Assert.True(_host.LogRecords.Contains(LogLevel.Error, "We can't find any camera in scene - please add it"));
     }
 
+    [Fact]
+    public void APressThatStartsOnTheUiNeitherPansNorCountsAsAClick()
+    {
+        _ui.IsPointerOverUi = true;
+        Script.PressMouse();
+        Step();
+        _ui.IsPointerOverUi = false;
+        for (var i = 1; i <= 20; i++)
+        {
+            Script.MoveMouse(Centre.X, Centre.Y - (10f * i));
+            Step();
+        }
+
+        Script.ReleaseMouse();
+        Step();
+        Assert.Equal(Vector3.Zero, _camera.Transform.Position with { Z = 0f });
+        Assert.False(_controller.IsCameraMoved());
+
+        _ui.IsPointerOverUi = true;
+        Click();
+        Click();
+        Assert.Equal(5f, _camera.OrthographicSize, 4);
+    }
+
+    [Fact]
+    public void TheReleaseOfAPressTheControllerDidNotSeeIsNoClick()
+    {
+        // A piece was being held: the controller was off when the press began, on again when it ended.
+        _controller.Enabled = false;
+        Script.PressMouse();
+        Step(3);
+        _controller.Enabled = true;
+        Script.ReleaseMouse();
+        Step();
+        Click();
+        Assert.Equal(5f, _camera.OrthographicSize, 4);
+    }
+
     private void Click()
     {
         Script.PressMouse();
