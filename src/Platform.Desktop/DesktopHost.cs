@@ -193,21 +193,27 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     {
         _drewThisFrame = true;
         Raylib.BeginDrawing();
-        // Defined pixels even where no camera clears the screen.
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _world.Draw(engine);
-        _overlay.Draw(engine, ScreenWidth, ScreenHeight);
-        // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.
-        var path = _pendingShotPath ?? (engine.Application.QuitRequested ? _quitShotPath : null);
-        if (path is not null)
+        try
         {
-            LastScreenshotWritten = ScreenCapture.Write(path, engine.Log);
-            _shotTaken = true;
-            _pendingShotPath = null;
+            // Defined pixels even where no camera clears the screen.
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _world.Draw(engine);
+            _overlay.Draw(engine, ScreenWidth, ScreenHeight);
+            // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.
+            var path = _pendingShotPath ?? (engine.Application.QuitRequested ? _quitShotPath : null);
+            if (path is not null)
+            {
+                LastScreenshotWritten = ScreenCapture.Write(path, engine.Log);
+                _shotTaken = true;
+                _pendingShotPath = null;
+            }
         }
-
-        Raylib.EndDrawing();
-        Textures.EndFrame();
+        finally
+        {
+            // Whatever failed, the frame is shown, so the window keeps answering.
+            Raylib.EndDrawing();
+            Textures.EndFrame();
+        }
     }
 
     public void Dispose()

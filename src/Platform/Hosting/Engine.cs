@@ -105,20 +105,12 @@ public sealed class Engine
         Dispatcher.RunPending(Log);
         Scenes.AdvanceAsync();
         Objects.RunFirstFrames();
-        foreach (var system in _inputSystems)
-        {
-            system.Run(this);
-        }
-
+        RunSystems(_inputSystems);
         Objects.RunSteps();
         Scheduler.Run();
-        foreach (var system in _systems)
-        {
-            system.Run(this);
-        }
-
+        RunSystems(_systems);
         Objects.RunLateSteps();
-        backend.Draw(this);
+        Guarded("drawing", () => backend.Draw(this));
         EndFrame();
     }
 
@@ -133,6 +125,27 @@ public sealed class Engine
         _quitDone = true;
         Objects.Broadcast(static c => c.CallOnQuit());
         Store.FlushIfDirty();
+    }
+
+    private void RunSystems(List<IFrameSystem> systems)
+    {
+        foreach (var system in systems)
+        {
+            Guarded(system.GetType().Name, () => system.Run(this));
+        }
+    }
+
+    /// <summary>A failing engine piece costs its part of one frame, with an error line; the game goes on.</summary>
+    private void Guarded(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Exception in {what}: {ex}");
+        }
     }
 
     private void EndFrame()

@@ -164,4 +164,22 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains(_host.LogRecords.Records, r => r.Message.Contains("boom"));
         Assert.Equal(2, _journal.Count(j => j == "r.Step"));
     }
+
+    [Fact]
+    public void AFailingDrawOrFrameSystemIsLoggedAndTheFramesGoOn()
+    {
+        _host.OnDraw = _ => throw new InvalidOperationException("draw failed");
+        _host.Engine.AddSystem(new FailingSystem());
+        var go = new GameObject(_host.Engine, "a");
+        Add(go);
+        _host.Step(3);
+        Assert.Equal(3, _journal.Count(j => j == "r.Step"));
+        Assert.Equal(3, _host.LogRecords.Records.Count(r => r.Message.Contains("draw failed")));
+        Assert.Equal(3, _host.LogRecords.Records.Count(r => r.Message.Contains("system failed")));
+    }
+
+    private sealed class FailingSystem : IFrameSystem
+    {
+        public void Run(Engine engine) => throw new InvalidOperationException("system failed");
+    }
 }

@@ -29,9 +29,9 @@ public static class Shading
             var ny = (y - cy) / ry;
             var nz = MathF.Sqrt(MathF.Max(0f, 1f - nx * nx - ny * ny));
             var diffuse = MathF.Max(0f, nx * lx + ny * ly + nz * lz);
-            var spec = MathF.Pow(MathF.Max(0f, nx * hx + ny * hy + nz * hz), 40f) * shine;
+            var specular = MathF.Pow(MathF.Max(0f, nx * hx + ny * hy + nz * hz), 40f) * shine;
             var lit = color.Scale(ambient + (1.05f - ambient) * diffuse);
-            return ColorF.Lerp(lit, ColorF.White, MathUtil.Clamp01(spec)) with { A = color.A };
+            return ColorF.Lerp(lit, ColorF.White, MathUtil.Clamp01(specular)) with { A = color.A };
         };
     }
 

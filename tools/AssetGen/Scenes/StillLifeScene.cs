@@ -134,8 +134,8 @@ public sealed class StillLifeScene : PuzzleScene
             }
 
             var shade = 1.15f - 0.55f * (u + 0.3f) * (u + 0.3f);
-            var spec = MathF.Exp(-MathF.Pow((u + 0.5f) * 9f, 2f)) * 0.45f;
-            return ColorF.Lerp(col.Scale(shade), ColorF.White, spec);
+            var specular = MathF.Exp(-MathF.Pow((u + 0.5f) * 9f, 2f)) * 0.45f;
+            return ColorF.Lerp(col.Scale(shade), ColorF.White, specular);
         });
         c.Fill(new IntersectShape(new OutlineShape(rim, 5f), new RectShape(BowlX - 400, RimY, BowlX + 400, RimY + 90)), ColorF.Hex("#f5f0e6"));
     }
