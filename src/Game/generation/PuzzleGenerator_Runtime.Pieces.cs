@@ -47,6 +47,29 @@ public sealed partial class PuzzleGenerator_Runtime
             puzzleGrid = new PuzzleElement[_cols * _rows];
         }
 
+        // The pieces overlap their neighbours' cells by their tabs: about 1.7 times the picture in all.
+        _arena = new PixelArena((long)(_image.Width * (double)_image.Height * 1.8));
+        try
+        {
+            CutAll(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas);
+        }
+        finally
+        {
+            _arena = null;
+        }
+
+        return ratio;
+    }
+
+    private void CutAll(
+        int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
+        Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas)
+    {
+        // The edges are drawn in order, one random choice after another, and every block is laid out and given its
+        // pixels here; only then are the pieces cut, side by side on the machine's cores: they share nothing but the
+        // picture they read, and the cut is over before this call returns.
+        var blocks = new PieceBlock[_cols * _rows];
+        var slices = new Memory<Color32>[_cols * _rows];
         for (var y = 0; y < _rows; y++)
         {
             for (var x = 0; x < _cols; x++)
@@ -56,17 +79,23 @@ public sealed partial class PuzzleGenerator_Runtime
                 var bottom = y == _rows - 1 ? 0 : RandomEdge();
                 var right = x == _cols - 1 ? 0 : RandomEdge();
 
+                var index = (y * _cols) + x;
                 var element = new PuzzleElement(top, left, bottom, right, _elementBaseSize, _subElement, topPixels, leftPixels, alphas);
-                puzzleGrid[(y * _cols) + x] = element;
-                var piece = ExtractFromImage(_image, element, x, y, _elementBaseSize, ratio);
-                element.texture = piece;
-                element.pivot = new Vector2(
-                    ratio.X * element.pixelOffset.X / piece.Width,
-                    1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
+                puzzleGrid[index] = element;
+                blocks[index] = BlockOf(_image, element, x, y, _elementBaseSize, ratio);
+                slices[index] = Take(blocks[index]);
             }
         }
 
-        return ratio;
+        Parallel.For(0, blocks.Length, index =>
+        {
+            var element = puzzleGrid[index];
+            var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
+            element.texture = piece;
+            element.pivot = new Vector2(
+                ratio.X * element.pixelOffset.X / piece.Width,
+                1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
+        });
     }
 
     /// <summary>
@@ -78,36 +107,52 @@ public sealed partial class PuzzleGenerator_Runtime
     {
         ArgumentNullException.ThrowIfNull(_image);
         ArgumentNullException.ThrowIfNull(_puzzlElement);
+        var block = BlockOf(_image, _puzzlElement, _x, _y, _elementBaseSize, _elementSizeRatio);
+        return Cut(_image, _puzzlElement, _x, _y, block, Take(block));
+    }
+
+    private static PieceBlock BlockOf(Texture2D _image, PuzzleElement _puzzlElement, int _x, int _y, int _elementBaseSize, Vector2 _elementSizeRatio)
+    {
         var offset = _puzzlElement.pixelOffset;
         var rx = _elementSizeRatio.X;
         var ry = _elementSizeRatio.Y;
-        var blockLeft = (int)(rx * ((_elementBaseSize * _x) - offset.X));
-        var blockBottom = (int)(_image.Height - (ry * (((_y + 1) * _elementBaseSize) + offset.Height)));
-        var blockWidth = (int)(rx * _puzzlElement.maskWidth);
-        var blockHeight = (int)(ry * _puzzlElement.maskHeight);
+        var block = new PieceBlock(
+            (int)(rx * ((_elementBaseSize * _x) - offset.X)),
+            (int)(_image.Height - (ry * (((_y + 1) * _elementBaseSize) + offset.Height))),
+            (int)(rx * _puzzlElement.maskWidth),
+            (int)(ry * _puzzlElement.maskHeight));
 
-        if (blockWidth < 1 || blockHeight < 1)
+        if (block.Width < 1 || block.Height < 1)
         {
             throw new InvalidOperationException(
-                $"piece {_x}x{_y} would be {blockWidth} x {blockHeight} pixels: the picture is too small for this grid");
+                $"piece {_x}x{_y} would be {block.Width} x {block.Height} pixels: the picture is too small for this grid");
         }
 
-        if (blockLeft < 0 || blockBottom < 0 || (long)blockLeft + blockWidth > _image.Width || (long)blockBottom + blockHeight > _image.Height)
+        if (block.Left < 0 || block.Bottom < 0 || (long)block.Left + block.Width > _image.Width || (long)block.Bottom + block.Height > _image.Height)
         {
             throw new InvalidOperationException(
-                $"piece {_x}x{_y} needs the block ({blockLeft}, {blockBottom}) {blockWidth} x {blockHeight}, "
+                $"piece {_x}x{_y} needs the block ({block.Left}, {block.Bottom}) {block.Width} x {block.Height}, "
                 + $"outside the {_image.Width} x {_image.Height} picture");
         }
 
-        // Uninitialised: the mask pass writes every pixel.
-        var pixels = GC.AllocateUninitializedArray<Color32>(blockWidth * blockHeight);
-        var source = _image.ReadOnlyPixels[((blockBottom * _image.Width) + blockLeft)..];
-        _puzzlElement.ApplyMask(source, _image.Width, pixels, blockWidth, blockHeight);
+        return block;
+    }
 
-        var texture = new Texture2D(blockWidth, blockHeight, pixels, $"piece_{_x}x{_y}") { WrapMode = TextureWrapMode.Clamp };
+    /// <summary>Uninitialised pixels (the mask pass writes every one); within a cut the pieces share a few large blocks.</summary>
+    private Memory<Color32> Take(PieceBlock block) =>
+        _arena?.Take(block.Width * block.Height) ?? GC.AllocateUninitializedArray<Color32>(block.Width * block.Height);
+
+    private static Texture2D Cut(Texture2D _image, PuzzleElement _puzzlElement, int _x, int _y, PieceBlock block, Memory<Color32> pixels)
+    {
+        var source = _image.ReadOnlyPixels[((block.Bottom * _image.Width) + block.Left)..];
+        _puzzlElement.ApplyMask(source, _image.Width, pixels.Span, block.Width, block.Height);
+        var texture = new Texture2D(block.Width, block.Height, pixels, $"piece_{_x}x{_y}") { WrapMode = TextureWrapMode.Clamp };
         texture.Apply();
         return texture;
     }
+
+    /// <summary>A piece's block in the picture, in picture pixels from the bottom-left corner.</summary>
+    private readonly record struct PieceBlock(int Left, int Bottom, int Width, int Height);
 
     private static int RandomEdge() => GameRandom.Range(0, 2) == 0 ? -1 : 1;
 }

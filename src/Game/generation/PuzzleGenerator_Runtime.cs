@@ -67,6 +67,9 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     private PuzzleElement[] puzzleGrid = Array.Empty<PuzzleElement>();
     private Coroutine? _loading;
 
+    /// <summary>Where the piece pictures of the cut in progress come from; null between cuts.</summary>
+    private PixelArena? _arena;
+
     /// <summary>The elements of the current generation, at index y · cols + x (row 0 at the top of the picture).</summary>
     internal IReadOnlyList<PuzzleElement> PuzzleGrid => puzzleGrid;
 

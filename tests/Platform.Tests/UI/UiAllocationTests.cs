@@ -24,7 +24,12 @@ public sealed class UiAllocationTests
         host.Step();
         var list = new UiDrawList();
         Assert.Equal(300, list.Collect(host.Engine).Count);
-        ui.Raycast(new Vector2(5, 5));
+        // Warm: every path taken once and the runtime's tiered compilation given time to settle.
+        for (var i = 0; i < 200; i++)
+        {
+            ui.Raycast(new Vector2(i * 19, i * 3));
+            list.Collect(host.Engine);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)

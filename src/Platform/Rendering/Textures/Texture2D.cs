@@ -10,7 +10,7 @@ namespace PuzzleCottage.Platform.Rendering;
 /// </remarks>
 public sealed class Texture2D
 {
-    private readonly Color32[] _pixels;
+    private readonly Memory<Color32> _pixels;
 
     /// <summary>A texture of transparent black pixels.</summary>
     public Texture2D(int width, int height, string name = "")
@@ -23,8 +23,16 @@ public sealed class Texture2D
     /// does not hold two full copies of a large picture. The caller must not keep writing to the array.
     /// </summary>
     public Texture2D(int width, int height, Color32[] pixels, string name = "")
+        : this(width, height, (pixels ?? throw new ArgumentNullException(nameof(pixels))).AsMemory(), name)
     {
-        ArgumentNullException.ThrowIfNull(pixels);
+    }
+
+    /// <summary>
+    /// A texture over a slice of a larger block (many small pictures made at once share a few large allocations);
+    /// the slice is taken over without copying, as with an array of its own.
+    /// </summary>
+    public Texture2D(int width, int height, Memory<Color32> pixels, string name = "")
+    {
         var area = CheckedArea(width, height);
         if (pixels.Length != area)
         {
@@ -62,14 +70,14 @@ public sealed class Texture2D
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The pixels themselves, for fast loops; call <see cref="Apply"/> after writing through it.</summary>
-    public Span<Color32> Pixels => _pixels;
+    public Span<Color32> Pixels => _pixels.Span;
 
-    public ReadOnlySpan<Color32> ReadOnlyPixels => _pixels;
+    public ReadOnlySpan<Color32> ReadOnlyPixels => _pixels.Span;
 
     /// <summary>The pixels as R, G, B, A bytes in rows from the bottom, as the backend uploads them.</summary>
-    public ReadOnlySpan<byte> RawBytes => MemoryMarshal.AsBytes(_pixels.AsSpan());
+    public ReadOnlySpan<byte> RawBytes => MemoryMarshal.AsBytes(_pixels.Span);
 
-    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels32() => _pixels.ToArray();
 
     public void SetPixels32(Color32[] pixels)
     {
@@ -79,7 +87,7 @@ public sealed class Texture2D
             throw new ArgumentException($"{Width} x {Height} needs {_pixels.Length} pixels, got {pixels.Length}", nameof(pixels));
         }
 
-        pixels.CopyTo(_pixels, 0);
+        pixels.CopyTo(_pixels.Span);
     }
 
     /// <summary>A copy of the block whose bottom-left pixel is (x, y), rows from the bottom.</summary>
@@ -89,7 +97,7 @@ public sealed class Texture2D
         var block = new Color32[blockWidth * blockHeight];
         for (var row = 0; row < blockHeight; row++)
         {
-            _pixels.AsSpan(((y + row) * Width) + x, blockWidth).CopyTo(block.AsSpan(row * blockWidth, blockWidth));
+            _pixels.Span.Slice(((y + row) * Width) + x, blockWidth).CopyTo(block.AsSpan(row * blockWidth, blockWidth));
         }
 
         return block;
@@ -109,12 +117,12 @@ public sealed class Texture2D
 
         for (var row = 0; row < blockHeight; row++)
         {
-            pixels.AsSpan(row * blockWidth, blockWidth).CopyTo(_pixels.AsSpan(((y + row) * Width) + x, blockWidth));
+            pixels.AsSpan(row * blockWidth, blockWidth).CopyTo(_pixels.Span.Slice(((y + row) * Width) + x, blockWidth));
         }
     }
 
     /// <summary>The pixel at (x, y); coordinates outside the texture follow <see cref="WrapMode"/>.</summary>
-    public Color32 GetPixel(int x, int y) => _pixels[(WrapIndex(y, Height) * Width) + WrapIndex(x, Width)];
+    public Color32 GetPixel(int x, int y) => _pixels.Span[(WrapIndex(y, Height) * Width) + WrapIndex(x, Width)];
 
     public void SetPixel(int x, int y, Color32 color)
     {
@@ -122,7 +130,7 @@ public sealed class Texture2D
         ArgumentOutOfRangeException.ThrowIfNegative(y);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
-        _pixels[(y * Width) + x] = color;
+        _pixels.Span[(y * Width) + x] = color;
     }
 
     /// <summary>
@@ -134,10 +142,11 @@ public sealed class Texture2D
     {
         Axis(u, Width, out var x0, out var x1, out var fx);
         Axis(v, Height, out var y0, out var y1, out var fy);
-        var c00 = _pixels[(y0 * Width) + x0];
-        var c10 = _pixels[(y0 * Width) + x1];
-        var c01 = _pixels[(y1 * Width) + x0];
-        var c11 = _pixels[(y1 * Width) + x1];
+        var pixels = _pixels.Span;
+        var c00 = pixels[(y0 * Width) + x0];
+        var c10 = pixels[(y0 * Width) + x1];
+        var c01 = pixels[(y1 * Width) + x0];
+        var c11 = pixels[(y1 * Width) + x1];
 
         var w00 = (1f - fx) * (1f - fy);
         var w10 = fx * (1f - fy);
