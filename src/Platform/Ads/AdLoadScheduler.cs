@@ -112,7 +112,9 @@ internal sealed class AdLoadScheduler : IDisposable
                 return;
             }
 
-            _notifier.Run(action);
+            // Through the notifier's queue, like every other notification: one at a time and in order, so two loads
+            // finishing together never run side by side (the fill decisions share one random generator).
+            _notifier.Raise(action);
         }, CancellationToken.None);
     }
 

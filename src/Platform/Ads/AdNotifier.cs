@@ -59,7 +59,10 @@ internal sealed class AdNotifier
                 Run(notification);
             }
 
-            Volatile.Write(ref _draining, 0);
+            // A full fence, not a release: the flag must be down before the queue is looked at again. Otherwise the
+            // look could come first, see nothing, while a notification queued meanwhile saw the flag still up and
+            // left it to this drainer, which is about to leave: that notification would never be raised.
+            Interlocked.Exchange(ref _draining, 0);
             // Something may have been queued after the last dequeue but before the flag dropped.
             if (_queue.IsEmpty || Interlocked.CompareExchange(ref _draining, 1, 0) != 0)
             {
