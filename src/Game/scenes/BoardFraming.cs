@@ -27,9 +27,14 @@ public static class BoardFraming
         board.horizontalAreasSize = AreasFor(picture, piece, board.horizontalAreasSize.Z);
         var areaWidth = board.horizontalAreasSize.X;
 
-        // The right area reaches half a piece further out than the left one; frame the wider side on both.
-        var halfWidth = picture.X * 0.5f + board.horizontalAreaOffset.X + areaWidth + piece.X * 0.5f + Margin;
-        var halfHeight = picture.Y * 0.5f + TopBar;
+        // The largest piece, tabs included; on a turning board a piece turned a quarter swaps width and height.
+        var largest = board.pieces.Aggregate(Vector3.Zero, (m, p) => Vector3.Max(m, p.size));
+        var reach = board.randomizeRotation ? MathF.Max(largest.X, largest.Y) : largest.X;
+        var turn = board.randomizeRotation ? MathF.Abs(largest.Y - largest.X) : 0f;
+        // Scattered pieces reach a piece's width past the areas' edge on either side (the right area by its own
+        // range, the left one by a tab beyond its pivot).
+        var halfWidth = picture.X * 0.5f + board.horizontalAreaOffset.X + areaWidth + reach + Margin;
+        var halfHeight = picture.Y * 0.5f + TopBar + (turn * 0.5f);
         var free = 1f - leftPanel;
         var center = board.puzzleBounds.Center;
         camera.Orthographic = true;

@@ -70,7 +70,8 @@ public sealed class CreateScreen : Component
 
         try
         {
-            return Path.IsPathFullyQualified(text) || text.StartsWith('.') ? new Uri(Path.GetFullPath(text)).AbsoluteUri : null;
+            var local = Path.IsPathFullyQualified(text) || text.StartsWith('.') || File.Exists(text);
+            return local ? new Uri(Path.GetFullPath(text)).AbsoluteUri : null;
         }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
