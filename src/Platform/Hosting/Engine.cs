@@ -110,7 +110,7 @@ public sealed class Engine
         Scheduler.Run();
         RunSystems(_systems);
         Objects.RunLateSteps();
-        Guarded("drawing", () => backend.Draw(this));
+        Draw(backend);
         EndFrame();
     }
 
@@ -131,22 +131,31 @@ public sealed class Engine
     {
         foreach (var system in systems)
         {
-            Guarded(system.GetType().Name, () => system.Run(this));
+            try
+            {
+                system.Run(this);
+            }
+            catch (Exception ex)
+            {
+                Failed(system.GetType().Name, ex);
+            }
+        }
+    }
+
+    private void Draw(IFrameBackend backend)
+    {
+        try
+        {
+            backend.Draw(this);
+        }
+        catch (Exception ex)
+        {
+            Failed("drawing", ex);
         }
     }
 
     /// <summary>A failing engine piece costs its part of one frame, with an error line; the game goes on.</summary>
-    private void Guarded(string what, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Exception in {what}: {ex}");
-        }
-    }
+    private void Failed(string what, Exception ex) => Log.Error($"Exception in {what}: {ex}");
 
     private void EndFrame()
     {
