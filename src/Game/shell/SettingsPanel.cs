@@ -27,6 +27,13 @@ public static class SettingsPanel
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
         var mixer = GameAudioMixer.For(engine);
+        // The controller outlives its scene, but its panel does not: the one of an earlier scene is retired here,
+        // or every visit to a scene with a settings panel would leave one more behind.
+        if (SettingController.Instance is { IsAlive: true } earlier && earlier.setting is not { IsAlive: true })
+        {
+            engine.Destroy(earlier.GameObject);
+        }
+
         var controller = new GameObject(engine, "SettingController").AddComponent<SettingController>();
         controller.audioMixer = mixer.Mixer;
         controller.SFX = mixer.SFX;

@@ -94,4 +94,23 @@ public sealed class SettingsPanelTests : IDisposable
         _host.Script.ReleaseMouse();
         _host.Step();
     }
+
+    [Fact]
+    public void ASceneWithItsOwnPanelRetiresTheControllerOfTheSceneBefore()
+    {
+        var first = _parts.Controller;
+        SettingsPanelParts? second = null;
+        _host.BuildScene(e =>
+        {
+            var canvas = new GameObject(e, "Canvas");
+            canvas.AddComponent<Canvas>();
+            second = SettingsPanel.Build(e, canvas.Transform);
+        }, "Next");
+        _host.Step(2);
+
+        Assert.False(first.IsAlive);
+        Assert.True(second!.Controller.IsAlive);
+        Assert.Same(second.Controller, SettingController.Instance);
+        Assert.Single(_host.Engine.Objects.FindAll<SettingController>(includeInactive: true));
+    }
 }
