@@ -1,3 +1,4 @@
+using PuzzleCottage.Tests.Shared;
 using System.Diagnostics;
 using System.Text;
 using PuzzleCottage.Platform.Core;
@@ -13,7 +14,7 @@ public sealed class ExternalPictureTests : IDisposable
     private const string Reminder = "DON'T FORGET: the path should starts from 'http://'(for online image) or from 'file://'(for local)";
 
     private readonly GeneratorScene _scene = new();
-    private readonly PictureServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("puzzlecottage-generation-");
     private readonly Downloader _downloader;
 
@@ -107,7 +108,7 @@ public sealed class ExternalPictureTests : IDisposable
     [Fact]
     public async Task ALaterLoadSupersedesOneStillRunning()
     {
-        _server.Serve("/Old.png", ImageCodec.EncodePng(GenerationPictures.Plain(200, 200)), delay: TimeSpan.FromMilliseconds(300));
+        _server.Answer("/Old.png", "200 OK", ImageCodec.EncodePng(GenerationPictures.Plain(200, 200)), "image/png", delay: TimeSpan.FromMilliseconds(300));
         var newer = Offer("http", "New.png", ImageCodec.EncodePng(GenerationPictures.Plain(200, 200)));
         var generator = _scene.Generator;
 
@@ -127,7 +128,7 @@ public sealed class ExternalPictureTests : IDisposable
     {
         if (source == "http")
         {
-            _server.Serve("/pictures/" + name, bytes);
+            _server.Answer("/pictures/" + name, "200 OK", bytes, "image/png");
             return _server.Url("/pictures/" + name);
         }
 

@@ -2,14 +2,18 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace PuzzleCottage.Platform.Tests.Net;
+namespace PuzzleCottage.Tests.Shared;
 
-/// <summary>A raw HTTP/1.1 server on 127.0.0.1 with a free port, answering each path exactly as the test set it up.</summary>
+/// <summary>
+/// A raw HTTP/1.1 server on 127.0.0.1 with a free port, answering each path exactly as the test set it up (unknown
+/// paths get a 404). Shared by the test projects as a linked source file.
+/// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly Dictionary<string, Reply> _replies = new();
+    private readonly Dictionary<string, TaskCompletionSource> _sent = new();
 
     public LoopbackHttpServer()
     {
@@ -22,12 +26,26 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    /// <summary>Answers the path with a status line, a body and optional headers; chunked bodies carry no length.</summary>
-    public void Answer(string path, string status, byte[] body, string contentType = "text/plain; charset=utf-8", bool chunked = false)
+    /// <summary>
+    /// Answers the path with a status line, a body and optional headers, after <paramref name="delay"/> when one is
+    /// given; chunked bodies carry no length.
+    /// </summary>
+    public void Answer(
+        string path, string status, byte[] body, string contentType = "text/plain; charset=utf-8", bool chunked = false, TimeSpan delay = default)
     {
         lock (_replies)
         {
-            _replies[path] = new Reply(status, body, contentType, chunked, Hang: false);
+            _replies[path] = new Reply(status, body, contentType, chunked, Hang: false, delay);
+            _sent[path] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+    }
+
+    /// <summary>Completes once the path's answer has been written out.</summary>
+    public Task Sent(string path)
+    {
+        lock (_replies)
+        {
+            return _sent[path].Task;
         }
     }
 
@@ -36,7 +54,7 @@ internal sealed class LoopbackHttpServer : IDisposable
     {
         lock (_replies)
         {
-            _replies[path] = new Reply(string.Empty, Array.Empty<byte>(), string.Empty, false, Hang: true);
+            _replies[path] = new Reply(string.Empty, Array.Empty<byte>(), string.Empty, false, Hang: true, TimeSpan.Zero);
         }
     }
 
@@ -73,19 +91,28 @@ internal sealed class LoopbackHttpServer : IDisposable
                 var stream = client.GetStream();
                 var path = await ReadRequestPathAsync(stream);
                 Reply? reply;
+                TaskCompletionSource? sent;
                 lock (_replies)
                 {
                     _replies.TryGetValue(path, out reply);
+                    _sent.TryGetValue(path, out sent);
                 }
 
-                reply ??= new Reply("404 Not Found", Encoding.ASCII.GetBytes("no such page"), "text/plain", false, false);
+                reply ??= new Reply("404 Not Found", Encoding.ASCII.GetBytes("no such page"), "text/plain", false, false, TimeSpan.Zero);
                 if (reply.Hang)
                 {
                     await Task.Delay(Timeout.Infinite, _stop.Token);
                     return;
                 }
 
+                if (reply.Delay > TimeSpan.Zero)
+                {
+                    await Task.Delay(reply.Delay, _stop.Token);
+                }
+
                 await WriteReplyAsync(stream, reply);
+                await stream.FlushAsync(_stop.Token);
+                sent?.TrySetResult();
             }
             catch (Exception)
             {
@@ -138,5 +165,5 @@ internal sealed class LoopbackHttpServer : IDisposable
         await stream.WriteAsync("0\r\n\r\n"u8.ToArray());
     }
 
-    private sealed record Reply(string Status, byte[] Body, string ContentType, bool Chunked, bool Hang);
+    private sealed record Reply(string Status, byte[] Body, string ContentType, bool Chunked, bool Hang, TimeSpan Delay);
 }
