@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace PuzzleCottage.Platform.Scenes;
@@ -11,6 +12,9 @@ namespace PuzzleCottage.Platform.Scenes;
 internal static class ObjectCloner
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>The fields a clone may need remapped, per component type: found once, since a cut clones a shadow per piece.</summary>
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RemappableFields = new();
 
     public static GameObject Clone(GameObject original, Transform? parent)
     {
@@ -78,23 +82,27 @@ internal static class ObjectCloner
 
     private static void RemapFields(Component target, CloneMap map)
     {
-        for (var type = target.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        foreach (var field in RemappableFields.GetOrAdd(target.GetType(), FieldsOf))
         {
-            foreach (var field in type.GetFields(InstanceFields))
+            var value = field.GetValue(target);
+            var remapped = RemapValue(value, map);
+            if (!ReferenceEquals(value, remapped))
             {
-                if (field.IsInitOnly && field.FieldType.IsValueType)
-                {
-                    continue;
-                }
-
-                var value = field.GetValue(target);
-                var remapped = RemapValue(value, map);
-                if (!ReferenceEquals(value, remapped))
-                {
-                    field.SetValue(target, remapped);
-                }
+                field.SetValue(target, remapped);
             }
         }
+    }
+
+    private static FieldInfo[] FieldsOf(Type componentType)
+    {
+        var fields = new List<FieldInfo>();
+        for (var type = componentType; type is not null && type != typeof(Component); type = type.BaseType)
+        {
+            // Value-type fields hold no references to remap; reference fields of any kind might (arrays, lists).
+            fields.AddRange(type.GetFields(InstanceFields).Where(f => !f.FieldType.IsValueType));
+        }
+
+        return fields.ToArray();
     }
 
     private static object? RemapValue(object? value, CloneMap map)
