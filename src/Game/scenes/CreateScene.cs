@@ -3,7 +3,6 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -23,21 +22,9 @@ public static class CreateScene
         SceneFoundation.Ensure(engine);
         var assets = engine.Services.Find<GameAssets>();
 
-        var cameraObject = new GameObject(engine, "Game Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.27f, 0.33f, 0.38f, 1f);
-        cameraObject.AddComponent<AudioListener>();
-        var cameraController = cameraObject.AddComponent<CameraController>();
-        cameraController.controlledCamera = camera;
-        var game = cameraObject.AddComponent<GameController>();
-        game.gameCamera = camera;
+        var game = GameCameraRig.Create(engine, null, new Color(0.27f, 0.33f, 0.38f, 1f));
         game.hintLimit = -1;
-        game.musicMain = assets?.Clip("sounds/music.wav");
-        game.soundGrab = assets?.Clip("sounds/grab.wav");
-        game.soundDrop = assets?.Clip("sounds/drop.wav");
-        game.soundAssemble = assets?.Clip("sounds/assemble.wav");
-        game.musicWin = assets?.Clip("sounds/win.wav");
+        var cameraController = game.GetComponent<CameraController>()!;
 
         var generatorObject = new GameObject(engine, "Generator");
         var generator = generatorObject.AddComponent<PuzzleGenerator_Runtime>();

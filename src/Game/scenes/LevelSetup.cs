@@ -1,10 +1,8 @@
-using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell;
-using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
@@ -50,7 +48,7 @@ public sealed class LevelSetup : Component
         Engine.Objects.BeginDeferredHooks();
         try
         {
-            Build(picture, tab, assets!);
+            Build(picture, tab);
         }
         finally
         {
@@ -58,7 +56,7 @@ public sealed class LevelSetup : Component
         }
     }
 
-    private void Build(Texture2D picture, Texture2D tab, GameAssets assets)
+    private void Build(Texture2D picture, Texture2D tab)
     {
         var level = Level!;
         var generatorObject = new GameObject(Engine, "Generator", Transform);
@@ -96,13 +94,8 @@ public sealed class LevelSetup : Component
         Board = board;
         board.GenerateBackground(picture, true, true);
 
-        var cameraObject = new GameObject(Engine, "Game Camera", Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        BoardFraming.Frame(board, camera);
-        camera.BackgroundColor = new Color(0.36f, 0.29f, 0.25f, 1f);
-        cameraObject.AddComponent<AudioListener>();
-        cameraObject.AddComponent<CameraController>().controlledCamera = camera;
+        var controller = GameCameraRig.Create(Engine, Transform, new Color(0.36f, 0.29f, 0.25f, 1f));
+        BoardFraming.Frame(board, controller.gameCamera!);
 
         var screen = JigsawScreen.Build(Engine, Transform);
         screen.SettingsButton.OnClick.AddListener(() =>
@@ -115,8 +108,6 @@ public sealed class LevelSetup : Component
             Settings.Close.OnClick.AddListener(screen.Controller.SettingClose);
         }
 
-        var controller = cameraObject.AddComponent<GameController>();
-        controller.gameCamera = camera;
         controller.puzzle = board;
         controller.findByTag = true;
         controller.pauseUI = screen.PauseUI;
@@ -126,12 +117,6 @@ public sealed class LevelSetup : Component
         controller.timerCounterUI = screen.Timer;
         controller.timer = level.TimerSeconds;
         controller.hintLimit = PuzzleLevel.HintsPerPuzzle;
-        controller.musicMain = assets.Clip("sounds/music.wav");
-        controller.musicWin = assets.Clip("sounds/win.wav");
-        controller.musicLose = assets.Clip("sounds/lose.wav");
-        controller.soundGrab = assets.Clip("sounds/grab.wav");
-        controller.soundDrop = assets.Clip("sounds/drop.wav");
-        controller.soundAssemble = assets.Clip("sounds/assemble.wav");
         screen.Controller.gameController = controller;
         Controller = controller;
     }

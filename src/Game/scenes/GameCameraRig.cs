@@ -1,0 +1,41 @@
+using System.Numerics;
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Platform.Audio;
+using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Scenes;
+
+namespace PuzzleCottage.Game.Scenes;
+
+/// <summary>
+/// The object a puzzle is played from: the main camera with its listener, its zoom and pan controller, and the game
+/// controller with the game's music and sounds. Scenes wire the board and the screen.
+/// </summary>
+public static class GameCameraRig
+{
+    public static GameController Create(Engine engine, Transform? parent, Color background)
+    {
+        var cameraObject = new GameObject(engine, "Game Camera", parent) { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = background;
+        cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<CameraController>().controlledCamera = camera;
+
+        var game = cameraObject.AddComponent<GameController>();
+        game.gameCamera = camera;
+        if (engine.Services.Find<GameAssets>() is { } assets)
+        {
+            game.musicMain = assets.Clip("sounds/music.wav");
+            game.musicWin = assets.Clip("sounds/win.wav");
+            game.musicLose = assets.Clip("sounds/lose.wav");
+            game.soundGrab = assets.Clip("sounds/grab.wav");
+            game.soundDrop = assets.Clip("sounds/drop.wav");
+            game.soundAssemble = assets.Clip("sounds/assemble.wav");
+        }
+
+        return game;
+    }
+}
