@@ -1,5 +1,6 @@
 using System.Globalization;
 using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
@@ -24,7 +25,7 @@ public sealed class JigsawCanvasController : Component
     {
         if (gemText is not null)
         {
-            gemText.Text = Engine.Store.GetInt("Gem").ToString(CultureInfo.InvariantCulture);
+            gemText.Text = Engine.Store.GetInt(ProgressKeys.Gem).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -53,18 +54,18 @@ public sealed class JigsawCanvasController : Component
     {
         GameObject.SetActive(false);
         var store = Engine.Store;
-        if (store.GetInt("RoomUnlock") > 0)
+        if (store.GetInt(ProgressKeys.RoomUnlock) > 0)
         {
             // The scene changes at the end of the frame, so the writes below still count.
             Engine.Scenes.Load(HouseScene);
-            store.SetInt("ItemCount", 0);
-            store.SetInt("Level", store.GetInt("Level") + 1);
+            store.SetInt(ProgressKeys.ItemCount, 0);
+            store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
         }
         else
         {
-            store.SetInt("Level", store.GetInt("Level") + 1);
-            store.SetInt("ItemCount", store.GetInt("ItemCount") + 1);
-            gameController?.LoadLevel(store.GetInt("Room"));
+            store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
+            store.SetInt(ProgressKeys.ItemCount, store.GetInt(ProgressKeys.ItemCount) + 1);
+            gameController?.LoadLevel(store.GetInt(ProgressKeys.Room));
         }
     }
 
