@@ -22,6 +22,9 @@ public sealed class SceneManager
 
     public int ActiveBuildIndex => Active?.BuildIndex ?? -1;
 
+    /// <summary>The scene the current one replaced (null for the first scene of the run): where a "back" leads.</summary>
+    public SceneEntry? Previous { get; private set; }
+
     public event Action<SceneEntry>? SceneLoaded;
 
     public void Load(string name) => Request(List.Find(name), $"'{name}'");
@@ -113,6 +116,7 @@ public sealed class SceneManager
     private void Activate(SceneEntry scene)
     {
         _engine.Objects.ClearScene();
+        Previous = Active;
         Active = scene;
         _engine.Objects.BeginDeferredHooks();
         try
