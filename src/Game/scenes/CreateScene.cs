@@ -77,8 +77,10 @@ public static class CreateScene
         Ui.Button(p, "HintButton", "Hint", top, new Vector2(200, 72), new Vector2(110, -820), game.ShowHint, new Color(0.42f, 0.74f, 0.45f, 1f), 34);
         screen.status = Ui.Label(p, "Status", "Pick a picture, choose the grid, then cut.", 28, top, new Vector2(420, 90),
             new Vector2(0, -895), TextAnchor.UpperLeft);
-        Ui.Button(p, "BackButton", "Back to the puzzles", new Vector2(0.5f, 0f), new Vector2(420, 72), new Vector2(0, 30),
-            () => engine.Scenes.Load(PuzzleScene.Name), new Color(0.85f, 0.8f, 0.7f, 1f), 32);
+        // Back where the player came from: the house or the puzzles (a run started here goes to the house).
+        var cameFrom = engine.Scenes.Previous?.Name is { } previous && previous != Name ? previous : HouseScene.Name;
+        Ui.Button(p, "BackButton", "Back", new Vector2(0.5f, 0f), new Vector2(420, 72), new Vector2(0, 30),
+            () => engine.Scenes.Load(cameFrom), new Color(0.85f, 0.8f, 0.7f, 1f), 32);
     }
 
     private static InputField Field(Transform parent, Vector2 position)

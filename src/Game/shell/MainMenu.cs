@@ -23,12 +23,15 @@ public sealed class MainMenu : Component
         if (soundPlayer is null && (soundClick is not null || soundDialog is not null))
         {
             soundPlayer = GameObject.AddComponent<AudioSource>();
+            // Through the settings' groups, like every other sound of the game, so the switches silence it.
+            soundPlayer.OutputAudioMixerGroup = SettingController.Instance?.SFX;
         }
 
         if (musicPlayer is null && musicMain is not null)
         {
             musicPlayer = GameObject.AddComponent<AudioSource>();
             musicPlayer.Loop = true;
+            musicPlayer.OutputAudioMixerGroup = SettingController.Instance?.BG;
             if (musicPlayer.Enabled)
             {
                 musicPlayer.Clip = musicMain;
