@@ -49,7 +49,8 @@ public sealed class Loadingscreen : Component
 
             if (Loading_Image is not null)
             {
-                Loading_Image.FillAmount = asyncLoad.Progress;
+                // A load that has only just begun reports 0; the bar keeps its starting sliver rather than emptying.
+                Loading_Image.FillAmount = MathF.Max(StartFill, asyncLoad.Progress);
             }
 
             if (asyncLoad.Progress >= 0.9f)

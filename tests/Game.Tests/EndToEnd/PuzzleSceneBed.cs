@@ -34,20 +34,29 @@ internal sealed class PuzzleSceneBed : IDisposable
     private float _lastRelease = float.NegativeInfinity;
 
     /// <param name="indicationDone">True: the player has dismissed the two-step indication in an earlier session.</param>
-    public PuzzleSceneBed(bool indicationDone, int clockMillisecond = 7)
+    /// <param name="startScene">Where the run starts: the puzzles, or "Start" for the whole road from launch.</param>
+    /// <param name="prepare">Sets up the store before the first scene is built.</param>
+    /// <param name="interstitials">False: no interstitial ever fills, so no exit waits for one to be closed.</param>
+    public PuzzleSceneBed(
+        bool indicationDone, int clockMillisecond = 7, string startScene = PuzzleScene.Name, Action<Engine>? prepare = null, bool interstitials = true)
     {
         ResetStatics();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
         Engine.WallClock = new FixedWallClock(new DateTime(2026, 3, 14, 9, 30, 0, clockMillisecond));
-        var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
+        var settings = new GameSettings
+        {
+            TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = interstitials ? 1 : 0 },
+            Splash = new SplashSettings { AnimationSeconds = 0.2f, StaySeconds = 0.2f },
+        };
         GameServices.Install(Engine, settings, new GameAssets(FindAssets(), Engine.Log), Opened);
         if (indicationDone)
         {
             Engine.Store.SetInt(IndicationKey, 2);
         }
 
+        prepare?.Invoke(Engine);
         Engine.Scenes.List = GameScenes.Create();
-        Engine.Scenes.LoadNow(PuzzleScene.Name);
+        Engine.Scenes.LoadNow(startScene);
     }
 
     public HeadlessHost Host { get; }

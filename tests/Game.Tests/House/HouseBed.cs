@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Game.Tests.EndToEnd;
+using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Rendering;
@@ -17,10 +18,16 @@ namespace PuzzleCottage.Game.Tests.House;
 /// </summary>
 internal sealed class HouseBed : IDisposable
 {
-    public HouseBed(Action<Engine>? prepare = null, GameSettings? settings = null)
+    /// <param name="ads">A test-ad network of the test's own (loads delivered at once, say); null: the settings' one.</param>
+    public HouseBed(Action<Engine>? prepare = null, GameSettings? settings = null, AdNetworkSettings? ads = null)
     {
         PuzzleSceneBed.ResetStatics();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
+        if (ads is not null)
+        {
+            TestAdNetwork.Install(Engine, ads);
+        }
+
         settings ??= new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = 0 } };
         GameServices.Install(Engine, settings, new GameAssets(PuzzleSceneBed.FindAssets(), Engine.Log));
         Engine.Scenes.List = GameScenes.Create();
