@@ -55,9 +55,9 @@ public static class HouseHud
         play.GameObject.SetActive(false);
         hud.puzzleSceneButton = play.GameObject;
 
-        var click = assets?.Clip("sounds/click.wav");
+        var click = assets?.Clip(HouseArt.Click);
         hud.clickSound = Source(canvas, click);
-        hud.noGemsSound = Source(canvas, assets?.Clip("sounds/lose.wav"));
+        hud.noGemsSound = Source(canvas, assets?.Clip(HouseArt.NoGems));
 
         var noGems = Notice(t, "InsufficientGemsPanel", "Out of gems", "Win a puzzle to earn another gem.");
         hud.insufficientGemsPanel = noGems;

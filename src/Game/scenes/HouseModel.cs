@@ -61,8 +61,8 @@ public sealed class HouseModel
         var eaves = EavesHeight(rooms.Count);
         var wallHeight = eaves + Slab;
         var wallCenterY = (wallHeight / 2f) - Slab;
-        var outside = Texture("house/wall_outside.png");
-        var beam = Texture("house/floor_side.png");
+        var outside = Texture(HouseArt.WallOutside);
+        var beam = Texture(HouseArt.FloorSide);
         var cream = new Color(0.96f, 0.91f, 0.82f, 1f);
         var wood = new Color(0.72f, 0.52f, 0.36f, 1f);
 
@@ -82,7 +82,7 @@ public sealed class HouseModel
             Block($"Slab{level}", new Vector3(0f, y, 0.1f), new Vector3(width + 0.3f, Slab, RoomDepth + 0.5f), beam, wood);
         }
 
-        var sideWall = Texture("house/side_wall.png");
+        var sideWall = Texture(HouseArt.SideWall);
         for (var i = 0; i < rooms.Count; i++)
         {
             var front = RoomFront(i);
@@ -110,23 +110,23 @@ public sealed class HouseModel
         gable.Transform.LocalPosition = new Vector3(0f, eaves, FrontZ - 0.1f);
         var gableRenderer = gable.AddComponent<MeshRenderer>();
         gableRenderer.CustomMesh = Mesh.Prism(new Vector2(-half + 0.4f, 0f), new Vector2(half - 0.4f, 0f), new Vector2(0f, RoofRise - 0.25f), RoomDepth + 0.6f);
-        Paint(gableRenderer, Texture("house/wall_outside.png"), new Color(0.96f, 0.91f, 0.82f, 1f));
+        Paint(gableRenderer, Texture(HouseArt.WallOutside), new Color(0.96f, 0.91f, 0.82f, 1f));
 
         var slope = MathF.Atan2(RoofRise, half) * (180f / MathF.PI);
         var length = MathF.Sqrt((half * half) + (RoofRise * RoofRise)) + 0.3f;
         const float thickness = 0.35f;
         var normalLeft = new Vector2(-MathF.Sin(slope * MathF.PI / 180f), MathF.Cos(slope * MathF.PI / 180f)) * (thickness / 2f);
-        var roof = Texture("house/roof.png");
+        var roof = Texture(HouseArt.Roof);
         var terracotta = new Color(0.78f, 0.38f, 0.28f, 1f);
         var depth = RoomDepth + 1.2f;
         Block("RoofLeft", new Vector3((-half / 2f) + normalLeft.X, eaves + (RoofRise / 2f) + normalLeft.Y, 0.1f), new Vector3(length, thickness, depth),
             roof, terracotta, QuaternionUtil.Euler(0f, 0f, slope));
         Block("RoofRight", new Vector3((half / 2f) - normalLeft.X, eaves + (RoofRise / 2f) + normalLeft.Y, 0.1f), new Vector3(length, thickness, depth),
             roof, terracotta, QuaternionUtil.Euler(0f, 0f, -slope));
-        Block("Chimney", new Vector3(half * 0.55f, eaves + (RoofRise * 0.62f), 0.6f), new Vector3(0.9f, 2.2f, 0.9f), Texture("house/chimney.png"),
+        Block("Chimney", new Vector3(half * 0.55f, eaves + (RoofRise * 0.62f), 0.6f), new Vector3(0.9f, 2.2f, 0.9f), Texture(HouseArt.Chimney),
             new Color(0.7f, 0.36f, 0.3f, 1f));
         Quad("AtticWindow", new Vector3(0f, eaves + (RoofRise * 0.38f), FrontZ - 0.12f), new Vector2(1.5f, 1.5f), Quaternion.Identity,
-            Texture("house/window_outside.png"), new Color(0.55f, 0.7f, 0.85f, 1f));
+            Texture(HouseArt.Window), new Color(0.55f, 0.7f, 0.85f, 1f));
     }
 
     public GameObject Block(string name, Vector3 center, Vector3 size, Texture2D? texture, Color fallback, Quaternion? rotation = null, Transform? parent = null)

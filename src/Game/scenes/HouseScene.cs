@@ -54,7 +54,7 @@ public static class HouseScene
 
         var manager = new GameObject(engine, "DollHouseManager").AddComponent<DollHouseManager>();
         manager.mainCam = cameraObject;
-        var lockTexture = model.Texture("ui/icons/lock.png");
+        var lockTexture = model.Texture(HouseArt.Padlock);
         for (var i = 0; i < rooms.Count; i++)
         {
             var front = HouseModel.RoomFront(i);
@@ -71,12 +71,12 @@ public static class HouseScene
         }
 
         manager.unlockParticles = UnlockParticles(engine, house.Transform);
-        var click = assets?.Clip("sounds/click.wav");
+        var click = assets?.Clip(HouseArt.Click);
         manager.clickSound = Source(manager.GameObject, click);
-        manager.unlockSound = Source(manager.GameObject, assets?.Clip("sounds/win.wav"));
+        manager.unlockSound = Source(manager.GameObject, assets?.Clip(HouseArt.Unlock));
 
         var menu = manager.GameObject.AddComponent<MainMenu>();
-        menu.musicMain = assets?.Clip("sounds/music.wav");
+        menu.musicMain = assets?.Clip(HouseArt.Music);
         menu.soundClick = click;
 
         manager.houseCompleteNotice = HouseHud.Build(engine, HouseHud.Place.House).HouseComplete;
@@ -102,11 +102,11 @@ public static class HouseScene
         roomLock.AddComponent<BoxCollider>().Size = new Vector3(HouseModel.RoomWidth, HouseModel.RoomHeight, 0.1f);
         var t = roomLock.Transform;
         model.Quad("Shutter", Vector3.Zero, new Vector2(HouseModel.RoomWidth, HouseModel.RoomHeight), Quaternion.Identity,
-            model.Texture("house/wall_outside.png"), new Color(0.9f, 0.84f, 0.74f, 1f), t);
+            model.Texture(HouseArt.WallOutside), new Color(0.9f, 0.84f, 0.74f, 1f), t);
         model.Quad("Window", new Vector3(-1.4f, 0.35f, -0.01f), new Vector2(2f, 2f), Quaternion.Identity,
-            model.Texture("house/window_outside.png"), new Color(0.55f, 0.7f, 0.85f, 1f), t);
+            model.Texture(HouseArt.Window), new Color(0.55f, 0.7f, 0.85f, 1f), t);
         model.Quad("Window2", new Vector3(1.4f, 0.35f, -0.01f), new Vector2(2f, 2f), Quaternion.Identity,
-            model.Texture("house/window_outside.png"), new Color(0.55f, 0.7f, 0.85f, 1f), t);
+            model.Texture(HouseArt.Window), new Color(0.55f, 0.7f, 0.85f, 1f), t);
         model.Quad("Padlock", new Vector3(0f, -1.2f, -0.03f), new Vector2(1.5f, 1.5f), Quaternion.Identity, padlock, new Color(0.85f, 0.68f, 0.3f, 1f), t);
         return roomLock;
     }
@@ -114,7 +114,7 @@ public static class HouseScene
     /// <summary>The garden behind the house turns with the view, so the view never runs off its edge.</summary>
     private static void BuildBackdrop(HouseModel model, Transform pivot)
     {
-        var texture = model.Texture("house/house_backdrop.png");
+        var texture = model.Texture(HouseArt.Backdrop);
         var distance = ViewDistance + BackdropDistance;
         // A little taller than the view, and as wide as the picture's own 16 : 9 makes it: wide windows are covered too.
         var height = 2.2f * distance * MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
