@@ -29,6 +29,6 @@ public sealed class DesktopTextMeasurer : ITextMeasurer
             lines++;
         }
 
-        return new Vector2(width, lines * TextLayout.LineSpacing * pixelSize);
+        return new Vector2(width, lines * TextWrap.LineSpacing * pixelSize);
     }
 }

@@ -78,7 +78,7 @@ internal sealed class TextDrawing
         }
 
         var font = _fonts.For(label.Bold);
-        TextLayout.Wrap(label.Text, width, line => font.MeasureLine(line, pixelSize).X, _lines);
+        TextWrap.Wrap(label.Text, width, line => font.MeasureLine(line, pixelSize).X, _lines);
         if (_lines.Count == 0)
         {
             _lines.Add(string.Empty);
@@ -97,7 +97,7 @@ internal sealed class TextDrawing
     /// <summary>Top-left of a line's glyph box in rlgl's 2D space, snapped to whole pixels so letters stay crisp.</summary>
     private static Vector2 LineOrigin(TextAnchor alignment, Rect rect, TextBlock block, int line, float pixelSize, int screenHeight)
     {
-        var lineHeight = pixelSize * TextLayout.LineSpacing;
+        var lineHeight = pixelSize * TextWrap.LineSpacing;
         var blockHeight = block.Lines.Length * lineHeight;
         var (column, row) = ((int)alignment % 3, (int)alignment / 3);
         var top = row switch

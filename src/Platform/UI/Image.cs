@@ -7,6 +7,7 @@ namespace PuzzleCottage.Platform.UI;
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
+    private float _cornerRadius;
 
     public Sprite? Sprite { get; set; }
 
@@ -29,6 +30,19 @@ public sealed class Image : Graphic
 
     /// <summary>Fits the sprite inside the rectangle with its own proportions instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// Rounds the corners by this many reference units (0: square); the backend clips it to half the shorter side.
+    /// Radial and linear fills are drawn square.
+    /// </summary>
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => _cornerRadius = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    /// <summary>A soft shadow drawn just before the image, in the same shape; null draws none.</summary>
+    public UiShadow? Shadow { get; set; }
 
     public override UiDrawKind Kind => UiDrawKind.Image;
 

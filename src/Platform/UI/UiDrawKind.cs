@@ -5,4 +5,7 @@ public enum UiDrawKind
 {
     Image,
     Label,
+
+    /// <summary>The soft shadow of an image, drawn just before it (the item's graphic is that image).</summary>
+    Shadow,
 }

@@ -6,9 +6,10 @@ namespace PuzzleCottage.Platform.UI;
 
 /// <summary>
 /// One object's place in the UI: its unscaled rectangle in layout space, the map from layout space to screen pixels
-/// (screen = layout × Scale + Offset, the object's own scale included) and the canvas's pixels per reference unit.
+/// (screen = layout × Scale + Offset, the object's own scale included), the canvas's pixels per reference unit, and
+/// what the canvas groups above it say: the alpha they multiply in and whether the pointer may hit anything here.
 /// </summary>
-internal readonly record struct UiSpace(Rect Layout, Vector2 Scale, Vector2 Offset, float UnitPixels)
+internal readonly record struct UiSpace(Rect Layout, Vector2 Scale, Vector2 Offset, float UnitPixels, float Alpha = 1f, bool BlocksRaycasts = true)
 {
     public static UiSpace Screen(int width, int height, float unitPixels) =>
         new(new Rect(0, 0, width, height), Vector2.One, Vector2.Zero, unitPixels);
@@ -53,6 +54,9 @@ internal readonly record struct UiSpace(Rect Layout, Vector2 Scale, Vector2 Offs
     /// <summary>Nothing in here can be seen or hit (a pop-up scaled to zero).</summary>
     public bool IsCollapsed => Scale.X == 0f || Scale.Y == 0f;
 
+    /// <summary>The rectangle's size in reference units before the objects' own scales: what text is fitted to.</summary>
+    public Vector2 ReferenceSize => UnitPixels > 0f ? Layout.Size / UnitPixels : Vector2.Zero;
+
     /// <summary>The space of a child object laid out in this one.</summary>
     public UiSpace Enter(GameObject child)
     {
@@ -70,10 +74,18 @@ internal readonly record struct UiSpace(Rect Layout, Vector2 Scale, Vector2 Offs
             pivot = rt.Pivot;
         }
 
+        var alpha = Alpha;
+        var blocks = BlocksRaycasts;
+        if (child.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+
         var localScale = child.Transform.LocalScale;
         var s = new Vector2(localScale.X, localScale.Y);
         var p = rect.Position + rect.Size * pivot;
         // Scaling about p (x ↦ p + s(x − p)) followed by this space's own map.
-        return new UiSpace(rect, Scale * s, Scale * (p - s * p) + Offset, UnitPixels);
+        return new UiSpace(rect, Scale * s, Scale * (p - s * p) + Offset, UnitPixels, alpha, blocks);
     }
 }

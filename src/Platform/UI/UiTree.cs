@@ -110,6 +110,11 @@ internal static class UiTree
 
     private static Graphic? Hit(GameObject go, in UiSpace space, Vector2 point)
     {
+        if (!space.BlocksRaycasts)
+        {
+            return null;
+        }
+
         // Reverse drawing order, so the first hit is the topmost: later children, then earlier ones, then the object.
         var children = go.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
@@ -139,11 +144,21 @@ internal static class UiTree
 
     private static void Collect(GameObject go, in UiSpace space, List<UiDrawItem> items)
     {
+        if (space.Alpha <= 0f)
+        {
+            return;
+        }
+
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } g && UiDrawItem.TryCreate(g, space, out var item))
             {
+                if (g is Image image && UiDrawItem.TryCreateShadow(image, item, out var shadow))
+                {
+                    items.Add(shadow);
+                }
+
                 items.Add(item);
             }
         }

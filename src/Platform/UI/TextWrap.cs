@@ -1,14 +1,20 @@
-namespace PuzzleCottage.Platform.Desktop.Text;
+namespace PuzzleCottage.Platform.UI;
 
-/// <summary>Breaks text into lines: at line breaks, and at spaces where a line would grow wider than the box (a word wider than the box alone is cut).</summary>
-internal static class TextLayout
+/// <summary>
+/// Breaks text into lines: at line breaks, and at spaces where a line would grow wider than the box (a word wider
+/// than the box alone is cut). The engine sizes labels with it and the backend draws with it, so both agree.
+/// </summary>
+public static class TextWrap
 {
     /// <summary>Lines are this many times the letter size apart (the same figure the headless estimate uses).</summary>
-    public const float LineSpacing = 1.2f;
+    public const float LineSpacing = HeadlessTextMeasurer.LineHeight;
 
     /// <summary>Fills <paramref name="lines"/>; no wrapping when <paramref name="maxWidth"/> is infinite or not positive.</summary>
     public static void Wrap(string text, float maxWidth, Func<string, float> width, List<string> lines)
     {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(width);
+        ArgumentNullException.ThrowIfNull(lines);
         lines.Clear();
         var wrap = float.IsFinite(maxWidth) && maxWidth > 0f;
         foreach (var raw in text.Split('\n'))

@@ -1,8 +1,8 @@
-using PuzzleCottage.Platform.Desktop.Text;
+using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Platform.Desktop.Tests.Text;
+namespace PuzzleCottage.Platform.Tests.UI;
 
-public class TextLayoutTests
+public class TextWrapTests
 {
     // Every UTF-16 unit 10 pixels wide: easy to reason about.
     private static float Width(string text) => text.Length * 10f;
@@ -22,7 +22,7 @@ public class TextLayoutTests
     {
         var lines = new List<string>();
 
-        TextLayout.Wrap(text, maxWidth, Width, lines);
+        TextWrap.Wrap(text, maxWidth, Width, lines);
 
         Assert.Equal(expected, lines);
     }
@@ -32,7 +32,7 @@ public class TextLayoutTests
     {
         var lines = new List<string>();
 
-        TextLayout.Wrap("😀😀😀", 25f, Width, lines);
+        TextWrap.Wrap("😀😀😀", 25f, Width, lines);
 
         Assert.Equal(new[] { "😀", "😀", "😀" }, lines);
     }
