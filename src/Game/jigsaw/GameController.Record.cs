@@ -81,7 +81,7 @@ public sealed partial class GameController
             PlayMusic(musicLose, false);
             if (loseUI is not null)
             {
-                loseUI.Transform.Parent?.GetComponent<JigsawCanvasController>()?.blackScreen?.SetActive(true);
+                ScreenOf(loseUI)?.blackScreen?.SetActive(true);
                 loseUI.SetActive(true);
             }
 

@@ -17,7 +17,7 @@ public sealed partial class GameController
         yield return new WaitForSecondsRealtime(WinPanelDelay);
 
         winUI?.SetActive(true);
-        var screen = winUI?.Transform.Parent?.GetComponent<JigsawCanvasController>();
+        var screen = ScreenOf(winUI);
         screen?.blackScreen?.SetActive(true);
         var ownCamera = GetComponent<CameraController>();
         if (ownCamera is not null)

@@ -156,6 +156,16 @@ internal sealed class PuzzleSceneBed : IDisposable
 
     public bool IsOverUi(Vector2 screen) => UiSystem.Find(Engine)!.Raycast(screen) is not null;
 
+    /// <summary>Whether an object of that name is shown (active in the scene).</summary>
+    public bool IsShown(string name) => Engine.Objects.Find(name) is not null;
+
+    /// <summary>Presses and lets go of a key within one frame.</summary>
+    public void Tap(Key key)
+    {
+        Mouse.TapKey(key);
+        Step();
+    }
+
     /// <summary>Presses and releases at the centre of the named widget, one frame each.</summary>
     public void Click(string name)
     {
@@ -272,18 +282,29 @@ internal sealed class PuzzleSceneBed : IDisposable
         Mouse.MoveMouse(from);
         Press();
         Assert.True(board.GetCurrentPiece() == board.pieces[id], $"The press at {from} did not pick up piece {id}.");
+        MoveInSteps(from, to);
+        Release();
+        return to;
+    }
+
+    /// <summary>Moves the pointer from <paramref name="from"/> to <paramref name="to"/> in even steps, one frame each.</summary>
+    public void MoveInSteps(Vector2 from, Vector2 to)
+    {
         for (var step = 1; step <= DragSteps; step++)
         {
             Mouse.MoveMouse(Vector2.Lerp(from, to, step / (float)DragSteps));
             Step();
         }
-
-        Release();
-        return to;
     }
 
     private void WaitOutDoubleClick()
     {
+        // While the game is frozen a panel is up: the camera takes no clicks and game time cannot move on.
+        if (Engine.Time.TimeScale == 0f)
+        {
+            return;
+        }
+
         var until = _lastRelease + ReleaseGap;
         Assert.True(StepUntil(() => Engine.Time.Time >= until, 60), "Game time did not move on between two clicks.");
     }

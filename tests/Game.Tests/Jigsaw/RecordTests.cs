@@ -233,17 +233,51 @@ public sealed class RecordTests
         Assert.False(f.Scene.PausePanel.ActiveSelf);
     }
 
-    [Fact]
-    public void EscapeAfterAWinStillTogglesTheTimeScaleAndThePausePanel()
+    /// <summary>
+    /// Escape after the end still pauses and resumes; the pause panel shows on top of the win or lose panel, and
+    /// resuming goes back to that panel with its backdrop and the camera still held.
+    /// </summary>
+    [Theory]
+    [InlineData("won")]
+    [InlineData("lost")]
+    [InlineData("paused before the win panel")]
+    public void EscapeAfterTheEndPausesOverTheEndPanelAndResumesBackToIt(string how)
     {
-        using var f = new JigsawFixture();
-        f.CompleteBoard();
-        f.Step();
+        using var f = new JigsawFixture(how == "lost" ? new JigsawSetup { ConfigureGame = g => g.timer = 0.5f } : null);
+        var s = f.Scene;
+        var endPanel = how == "lost" ? s.LosePanel : s.WinPanel;
+        switch (how)
+        {
+            case "won":
+                f.WinAndWaitForPanel();
+                Escape(f);
+                break;
+            case "lost":
+                f.Step(60);
+                Assert.True(f.Game.GameFinished);
+                Escape(f);
+                break;
+            default:
+                f.CompleteBoard();
+                f.Step();
+                Escape(f);
+                f.Host.StepSeconds(3.05f, JigsawFixture.FrameTime);
+                break;
+        }
+
+        Assert.True(endPanel.ActiveSelf);
+        Assert.Equal((0f, true, true, true), (f.Engine.Time.TimeScale, s.PausePanel.ActiveSelf, s.BlackScreen.ActiveSelf, s.CameraController.isPanelActive));
+        Assert.True(s.PausePanel.Transform.GetSiblingIndex() > endPanel.Transform.GetSiblingIndex(), "The pause panel is hidden behind the end panel.");
+
+        Escape(f);
+        Assert.Equal((1f, false, true, true), (f.Engine.Time.TimeScale, s.PausePanel.ActiveSelf, s.BlackScreen.ActiveSelf, s.CameraController.isPanelActive));
+        Assert.True(endPanel.ActiveSelf);
+    }
+
+    private static void Escape(JigsawFixture f)
+    {
         f.Script.TapKey(PuzzleCottage.Platform.Input.Key.Escape);
         f.Step();
-
-        Assert.Equal(0f, f.Engine.Time.TimeScale);
-        Assert.True(f.Scene.PausePanel.ActiveSelf);
     }
 
     [Fact]
