@@ -23,14 +23,15 @@ public sealed class RoadTests
     }
 
     [Fact]
-    public void AFirstRunGoesFromLaunchThroughTheSplashAndTheHouseIntoTheFirstRoomAndOnToAWonPuzzle()
+    public async Task AFirstRunGoesFromLaunchThroughTheSplashAndTheHouseIntoTheFirstRoomAndOnToAWonPuzzle()
     {
         using var bed = new PuzzleSceneBed(indicationDone: true, startScene: StartScene.Name, interstitials: false);
         var store = bed.Engine.Store;
 
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == SplashScene.Name, 200), "The start scene did not move on.");
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == LoadingScene.Name, 200), "The splash did not move on.");
-        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == HouseScene.Name, 200), "The loading screen did not open the house.");
+        // The house's pictures are decoded on worker threads meanwhile: frames go on until they are in.
+        Assert.True(await bed.Host.StepUntilAsync(() => bed.Engine.Scenes.ActiveName == HouseScene.Name), "The loading screen did not open the house.");
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == "Living Room", 200), "A first run did not fly into the first room.");
         Assert.Equal(3, store.GetInt(ProgressKeys.Gem));
 
