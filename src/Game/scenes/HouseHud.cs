@@ -2,6 +2,7 @@ using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
@@ -17,6 +18,9 @@ namespace PuzzleCottage.Game.Scenes;
 /// </summary>
 public static class HouseHud
 {
+    /// <summary>Height of the HUD's top bar, the same as the jigsaw screen's.</summary>
+    public const float BarHeight = 120f;
+
     public enum Place
     {
         House,
@@ -27,31 +31,36 @@ public static class HouseHud
     {
         var settings = engine.Services.Find<GameSettings>();
         var assets = engine.Services.Find<GameAssets>();
-        var canvas = Ui.Canvas(engine, "HudCanvas", 2);
+        var canvas = Widgets.Canvas(engine, "HudCanvas", 2);
         var hud = canvas.AddComponent<CanvasManager>();
         var t = canvas.Transform;
 
-        Ui.Panel(t, "TopBar", new Vector2(0.5f, 1f), new Vector2(1920, 120), Vector2.Zero, new Color(0.13f, 0.16f, 0.24f, 0.78f)).RaycastTarget = false;
-        Ui.Label(t, "GemsCaption", "Gems", 36, new Vector2(0f, 1f), new Vector2(140, 100), new Vector2(110, -60), TextAnchor.MiddleLeft);
-        hud.gemsText = Ui.Label(t, "Gems", "0", 52, new Vector2(0f, 1f), new Vector2(160, 100), new Vector2(300, -60), TextAnchor.MiddleLeft,
-            bold: true, color: new Color(0.55f, 0.86f, 1f, 1f));
+        Widgets.Panel(t, "TopBar", new Vector2(0.5f, 1f), new Vector2(1920f, BarHeight), Vector2.Zero, Theme.Bar, shadow: true, radius: 0f)
+            .RaycastTarget = false;
+        var gems = Widgets.Panel(t, "GemsPill", new Vector2(0f, 1f), new Vector2(230f, 84f), new Vector2(160f, -BarHeight / 2f), Theme.Cream, radius: 42f);
+        gems.RaycastTarget = false;
+        Widgets.Icon(gems.Transform, "GemIcon", "gem", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(18f, 0f));
+        hud.gemsText = Widgets.Label(gems.Transform, "Gems", "0", Theme.HeadingSize, new Vector2(0f, 0.5f), new Vector2(110f, 70f), new Vector2(104f, 0f),
+            TextAnchor.MiddleLeft, bold: true);
 
         Button? home = null;
         Button? create = null;
+        var square = new Vector2(Theme.IconButtonSize, Theme.IconButtonSize);
+        var barY = -BarHeight / 2f;
         if (place == Place.Room)
         {
-            home = Ui.Button(t, "HomeButton", "Home", new Vector2(1f, 1f), new Vector2(200, 90), new Vector2(-370, -60), hud.HomeButton, fontSize: 40);
+            home = Widgets.IconButton(t, "HomeButton", "home", new Vector2(1f, 1f), square, new Vector2(-200f, barY), hud.HomeButton, fallback: "Home");
         }
         else
         {
-            create = Ui.Button(t, "CreateButton", "Your picture", new Vector2(1f, 1f), new Vector2(300, 90), new Vector2(-420, -60),
-                () => engine.Scenes.Load(CreateScene.Name), fontSize: 36);
+            create = Widgets.Button(t, "CreateButton", "Your picture", new Vector2(1f, 1f), new Vector2(340f, Theme.IconButtonSize),
+                new Vector2(-340f, barY), () => engine.Scenes.Load(CreateScene.Name), ButtonVariant.Secondary, icon: "create", fontSize: Theme.SmallSize);
         }
 
-        var settingsButton = Ui.Button(t, "SettingsButton", "Settings", new Vector2(1f, 1f), new Vector2(220, 90), new Vector2(-140, -60), fontSize: 40);
+        var settingsButton = Widgets.IconButton(t, "SettingsButton", "settings", new Vector2(1f, 1f), square, new Vector2(-80f, barY), fallback: "Settings");
         // Bottom right, clear of the house in the middle and of the banner at the bottom centre.
-        var play = Ui.Button(t, "PlayButton", "Play", new Vector2(1f, 0f), new Vector2(320, 120), new Vector2(-220, 110), hud.PlayButton,
-            new Color(0.42f, 0.74f, 0.45f, 1f), 56);
+        var play = Widgets.Button(t, "PlayButton", "Play", new Vector2(1f, 0f), new Vector2(300f, 120f), new Vector2(-200f, 110f), hud.PlayButton,
+            ButtonVariant.Primary, icon: "play", fontSize: Theme.HeadingSize);
         play.GameObject.SetActive(false);
         hud.puzzleSceneButton = play.GameObject;
 
@@ -63,7 +72,7 @@ public static class HouseHud
         hud.insufficientGemsPanel = noGems;
         var complete = Notice(t, "HouseCompletePanel", "The house is complete", "Every room is open. Keep playing puzzles for gems!");
 
-        var topCanvas = Ui.Canvas(engine, "SettingsCanvas", 5);
+        var topCanvas = Widgets.Canvas(engine, "SettingsCanvas", 5);
         var panel = SettingsPanel.Build(engine, topCanvas.Transform, settings);
         panel.Panel.AddComponent<DialogueManager>();
         settingsButton.OnClick.AddListener(panel.Open);
@@ -73,14 +82,13 @@ public static class HouseHud
     /// <summary>A small pop-up with a title, a line and an OK button that closes it; it blocks room taps while open.</summary>
     public static GameObject Notice(Transform parent, string name, string title, string text, Action? onOk = null)
     {
-        var panel = Ui.Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(860, 420), Vector2.Zero, Ui.PanelColor);
-        Ui.Label(panel.Transform, "Title", title, 64, new Vector2(0.5f, 1f), new Vector2(800, 100), new Vector2(0, -70), bold: true);
-        Ui.Label(panel.Transform, "Text", text, 38, new Vector2(0.5f, 0.5f), new Vector2(760, 120), new Vector2(0, 10));
-        var go = panel.GameObject;
-        Ui.Button(panel.Transform, "OkButton", "OK", new Vector2(0.5f, 0f), new Vector2(260, 96), new Vector2(0, 80), onOk ?? (() => go.SetActive(false)));
-        go.AddComponent<DialogueManager>();
-        go.SetActive(false);
-        return go;
+        var holder = Widgets.Stretch(parent, name);
+        Widgets.Backdrop(holder.Transform, "Backdrop");
+        var dialog = Widgets.Dialog(holder.Transform, "Dialog", title, text, new DialogButton("OkButton", "OK", onOk ?? (() => holder.SetActive(false))));
+        dialog.Root.SetActive(true);
+        holder.AddComponent<DialogueManager>();
+        holder.SetActive(false);
+        return holder;
     }
 
     private static AudioSource Source(GameObject owner, AudioClip? clip)
