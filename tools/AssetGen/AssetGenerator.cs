@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using PuzzleCottage.Tools.AssetGen.Audio;
+using PuzzleCottage.Tools.AssetGen.House;
 using PuzzleCottage.Tools.AssetGen.Output;
 using PuzzleCottage.Tools.AssetGen.Scenes;
 using PuzzleCottage.Tools.AssetGen.Tab;
@@ -11,7 +12,7 @@ namespace PuzzleCottage.Tools.AssetGen;
 /// <summary>Command-line entry: writes the puzzle pictures, the tab shape and the sounds.</summary>
 public static class AssetGenerator
 {
-    private const string Usage = "usage: AssetGen [outdir] [--only puzzles|shapes|sounds] [--scene N]";
+    private const string Usage = "usage: AssetGen [outdir] [--only puzzles|shapes|sounds|house] [--scene N]";
 
     public static int Run(string[] args)
     {
@@ -43,7 +44,7 @@ public static class AssetGenerator
             }
         }
 
-        if (scene is < 0 || scene >= SceneCatalogue.All.Count || only is not (null or "puzzles" or "shapes" or "sounds"))
+        if (scene is < 0 || scene >= SceneCatalogue.All.Count || only is not (null or "puzzles" or "shapes" or "sounds" or "house"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -67,6 +68,11 @@ public static class AssetGenerator
         if (only is null or "sounds")
         {
             SoundBank.WriteAll(Directory.CreateDirectory(Path.Combine(outDir, "sounds")).FullName);
+        }
+
+        if (only is null or "house")
+        {
+            HouseArt.WriteAll(outDir);
         }
 
         Console.WriteLine($"done in {clock.Elapsed.TotalSeconds:F1} s -> {outDir}");
