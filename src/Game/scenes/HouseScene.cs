@@ -22,7 +22,7 @@ public static class HouseScene
     public const string OtherName = "Doll House";
 
     /// <summary>Where the view turns about: the middle of the house's front.</summary>
-    public static readonly Vector3 Pivot = new(0f, 7f, 0f);
+    public static readonly Vector3 Pivot = new(0f, 7.5f, 0f);
 
     private const float ViewDistance = 21f;
     private const float FieldOfView = 50f;
