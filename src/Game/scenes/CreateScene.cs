@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -47,85 +48,103 @@ public static class CreateScene
 
     private static void BuildPanel(Engine engine, RuntimeGeneration generation, CreateScreen screen, GameController game)
     {
-        var canvas = Ui.Canvas(engine, "CreateCanvas");
-        var panel = new GameObject(engine, "Panel", canvas.Transform);
-        var rect = panel.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
+        var canvas = Widgets.Canvas(engine, "CreateCanvas");
+        var card = new GameObject(engine, "Panel", canvas.Transform);
+        var rect = card.AddComponent<RectTransform>();
+        // A card over the left part of the screen, a little in from its edges; the board is framed beside it.
+        rect.SetStretch(Margin, Margin, Margin * 0.5f, Margin);
         rect.AnchorMax = new Vector2(CreateScreen.PanelFraction, 1f);
-        rect.SizeDelta = Vector2.Zero;
-        panel.AddComponent<Image>().Color = Ui.PanelColor;
-        var p = panel.Transform;
-        var top = new Vector2(0.5f, 1f);
+        var panel = card.AddComponent<Image>();
+        panel.Color = Theme.Cream;
+        panel.CornerRadius = Theme.PanelRadius;
+        panel.Shadow = Theme.PanelShadow;
+        var p = card.Transform;
+        var y = Theme.Padding * 0.75f;
 
-        Ui.Label(p, "Title", "Make a puzzle", 56, top, new Vector2(440, 80), new Vector2(0, -60), bold: true);
-        Ui.Label(p, "Help", "Drop a picture on the window, or type a path or an http(s) address:", 28, top,
-            new Vector2(420, 90), new Vector2(0, -150), TextAnchor.UpperLeft);
-        screen.address = Field(p, new Vector2(0, -240));
+        Stretched(Widgets.Label(Row(p, "Title", ref y, 70f), "Text", "Make a puzzle", Theme.HeadingSize, Centre, Vector2.One, Vector2.Zero, bold: true));
+        Stretched(Widgets.Label(Row(p, "Help", ref y, 84f), "Text", "Drop a picture on the window, or type its path or a web address:",
+            Theme.SmallSize * 0.9f, Centre, Vector2.One, Vector2.Zero, TextAnchor.MiddleLeft, color: Theme.InkSoft));
+        screen.address = Stretched(Widgets.TextField(Row(p, "AddressRow", ref y, 76f), "Address", "/path/picture.png or https://…", Centre, Vector2.One, Vector2.Zero));
+        screen.address.CharacterLimit = 2048;
         screen.address.OnSubmit.AddListener(_ => screen.Generate());
-        Ui.Button(p, "UseButton", "Use this picture", top, new Vector2(420, 72), new Vector2(0, -330), screen.Generate, fontSize: 34);
+        y += Theme.SmallGap;
 
-        generation.cols = Ui.Label(p, "ColsLabel", "6", 40, top, new Vector2(80, 60), new Vector2(170, -430), bold: true);
-        Ui.Label(p, "ColsCaption", "Columns", 32, top, new Vector2(200, 60), new Vector2(-110, -430), TextAnchor.MiddleLeft);
-        SliderRow(p, "ColsSlider", new Vector2(0, -490), 6, generation.SetCols);
-        generation.rows = Ui.Label(p, "RowsLabel", "4", 40, top, new Vector2(80, 60), new Vector2(170, -560), bold: true);
-        Ui.Label(p, "RowsCaption", "Rows", 32, top, new Vector2(200, 60), new Vector2(-110, -560), TextAnchor.MiddleLeft);
-        SliderRow(p, "RowsSlider", new Vector2(0, -620), 4, generation.SetRows);
+        generation.cols = GridRow(p, "Cols", "Columns", 6, generation.SetCols, ref y);
+        generation.rows = GridRow(p, "Rows", "Rows", 4, generation.SetRows, ref y);
+        y += Theme.SmallGap;
 
-        Ui.Button(p, "GenerateButton", "Cut the puzzle", top, new Vector2(420, 84), new Vector2(0, -720), screen.Generate, fontSize: 38);
-        generation.shuffleButton = Ui.Button(p, "ShuffleButton", "Shuffle", top, new Vector2(200, 72), new Vector2(-110, -820), fontSize: 34,
-            color: new Color(0.55f, 0.75f, 0.95f, 1f));
-        Ui.Button(p, "HintButton", "Hint", top, new Vector2(200, 72), new Vector2(110, -820), game.ShowHint, new Color(0.42f, 0.74f, 0.45f, 1f), 34);
-        screen.status = Ui.Label(p, "Status", "Pick a picture, choose the grid, then cut.", 28, top, new Vector2(420, 90),
-            new Vector2(0, -895), TextAnchor.UpperLeft);
+        Stretched(Widgets.Button(Row(p, "GenerateRow", ref y, 92f), "GenerateButton", "Make the puzzle", Centre, new Vector2(400f, 92f), Vector2.Zero,
+            screen.Generate, ButtonVariant.Primary, "create"));
+        var pair = Row(p, "PlayRow", ref y, 78f);
+        generation.shuffleButton = Half(Widgets.Button(pair, "ShuffleButton", "Shuffle", Centre, new Vector2(200f, 78f), Vector2.Zero,
+            variant: ButtonVariant.Secondary, fontSize: Theme.SmallSize), left: true);
+        Half(Widgets.Button(pair, "HintButton", "Hint", Centre, new Vector2(200f, 78f), Vector2.Zero, game.ShowHint, ButtonVariant.Positive,
+            fontSize: Theme.SmallSize), left: false);
+
+        // The status has a box of its own between the buttons above and the back button below: however long the
+        // message, it wraps and shrinks inside it and never runs under a button.
+        var statusTop = y + Theme.SmallGap;
+        var status = Widgets.Label(p, "Status", "Pick a picture, choose the grid, then make the puzzle.", Theme.SmallSize, Vector2.Zero, Vector2.One, Vector2.Zero,
+            TextAnchor.UpperLeft, color: Theme.InkSoft);
+        status.GetComponent<RectTransform>()!.SetStretch(Theme.Gap, BackHeight + (2f * Theme.Gap), Theme.Gap, statusTop);
+        screen.status = status;
+
         // Back where the player came from: the house or the puzzles (a run started here goes to the house).
         var cameFrom = engine.Scenes.Previous?.Name is { } previous && previous != Name ? previous : HouseScene.Name;
-        Ui.Button(p, "BackButton", "Back", new Vector2(0.5f, 0f), new Vector2(420, 72), new Vector2(0, 30),
-            () => engine.Scenes.Load(cameFrom), new Color(0.85f, 0.8f, 0.7f, 1f), 32);
+        var back = Widgets.Button(p, "BackButton", "Back", new Vector2(0.5f, 0f), new Vector2(400f, BackHeight), Vector2.Zero,
+            () => engine.Scenes.Load(cameFrom), ButtonVariant.Secondary, "back", Theme.SmallSize);
+        var backRect = back.GetComponent<RectTransform>()!;
+        backRect.AnchorMin = Vector2.Zero;
+        backRect.AnchorMax = new Vector2(1f, 0f);
+        backRect.Pivot = new Vector2(0.5f, 0f);
+        backRect.SizeDelta = new Vector2(-2f * Theme.Gap, BackHeight);
+        backRect.AnchoredPosition = new Vector2(0f, Theme.Gap);
     }
 
-    private static InputField Field(Transform parent, Vector2 position)
+    private const float Margin = 16f;
+    private const float BackHeight = 76f;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A strip across the card, <paramref name="height"/> tall, below the last one; <paramref name="y"/> moves past it.</summary>
+    private static Transform Row(Transform card, string name, ref float y, float height)
     {
-        var go = Ui.Rect(parent, "Address", new Vector2(0.5f, 1f), new Vector2(420, 70), position);
-        go.AddComponent<Image>().Color = new Color(0.97f, 0.95f, 0.9f, 1f);
-        var field = go.AddComponent<InputField>();
-        var text = Ui.Label(go.Transform, "Text", string.Empty, 28, new Vector2(0.5f, 0.5f), new Vector2(400, 60), Vector2.Zero,
-            TextAnchor.MiddleLeft, color: Ui.DarkText);
-        field.TextComponent = text;
-        var placeholder = Ui.Label(go.Transform, "Placeholder", "/path/picture.png or https://…", 28, new Vector2(0.5f, 0.5f),
-            new Vector2(400, 60), Vector2.Zero, TextAnchor.MiddleLeft, color: new Color(0.5f, 0.48f, 0.45f, 1f));
-        field.Placeholder = placeholder;
-        field.CharacterLimit = 2048;
-        return field;
+        var row = new GameObject(card.Engine, name, card);
+        var rect = row.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(-2f * Theme.Gap, height);
+        rect.AnchoredPosition = new Vector2(0f, -y);
+        y += height + Theme.SmallGap;
+        return row.Transform;
     }
 
-    private static void SliderRow(Transform parent, string name, Vector2 position, float value, Action<float> onChanged)
-    {
-        var go = Ui.Rect(parent, name, new Vector2(0.5f, 1f), new Vector2(400, 40), position);
-        go.AddComponent<Image>().Color = new Color(0.3f, 0.34f, 0.44f, 1f);
-        var fill = new GameObject(go.Engine, "Fill", go.Transform);
-        var fillRect = fill.AddComponent<RectTransform>();
-        fillRect.AnchorMin = Vector2.Zero;
-        fillRect.AnchorMax = new Vector2(0.5f, 1f);
-        fillRect.SizeDelta = Vector2.Zero;
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Color = Ui.ButtonColor;
-        fillImage.RaycastTarget = false;
-        var handle = new GameObject(go.Engine, "Handle", go.Transform);
-        var handleRect = handle.AddComponent<RectTransform>();
-        handleRect.AnchorMin = new Vector2(0.5f, 0f);
-        handleRect.AnchorMax = new Vector2(0.5f, 1f);
-        handleRect.SizeDelta = new Vector2(30, 20);
-        var handleImage = handle.AddComponent<Image>();
-        handleImage.Color = Color.White;
-        handleImage.RaycastTarget = false;
+    private static T Stretched<T>(T widget) where T : Component => Widgets.Fill(widget);
 
-        var slider = go.AddComponent<Slider>();
-        slider.FillRect = fillRect;
-        slider.HandleRect = handleRect;
-        slider.MinValue = 2;
-        slider.MaxValue = 35;
-        slider.WholeNumbers = true;
-        slider.SetValueWithoutNotify(value);
+    /// <summary>The left or right half of its row, with a small gap between the two.</summary>
+    private static Button Half(Button button, bool left)
+    {
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(left ? 0f : 0.5f, 0f);
+        rect.AnchorMax = new Vector2(left ? 0.5f : 1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(-Theme.SmallGap * 0.5f, 0f);
+        rect.AnchoredPosition = new Vector2((left ? -1f : 1f) * Theme.SmallGap * 0.25f, 0f);
+        return button;
+    }
+
+    /// <summary>"Columns  6" over a slider from 2 to 35; returns the label that shows the number.</summary>
+    private static Label GridRow(Transform card, string name, string caption, float value, Action<float> onChanged, ref float y)
+    {
+        var head = Row(card, name + "Head", ref y, 46f);
+        var text = Widgets.Label(head, name + "Caption", caption, Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(240f, 46f), Vector2.Zero,
+            TextAnchor.MiddleLeft, bold: true);
+        text.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        var number = Widgets.Pill(head, name + "Label", value.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.SmallSize,
+            new Vector2(1f, 0.5f), new Vector2(84f, 46f), Vector2.Zero, Theme.CreamDeep);
+        number.GetComponent<Image>()!.Shadow = null;
+        var slider = Stretched(Widgets.Slider(Row(card, name + "Slider", ref y, 48f), name + "Slider", Centre, new Vector2(400f, 48f), Vector2.Zero, 2, 35, value));
         slider.OnValueChanged.AddListener(onChanged);
+        return number;
     }
 }

@@ -4,6 +4,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
@@ -29,6 +30,13 @@ public sealed class CreateScreen : Component
 
     private PuzzleController? _framed;
     private Coroutine? _fetch;
+    private string _pictureName = string.Empty;
+
+    /// <summary>The file name of the picture the current board is cut from, as the player knows it ("cat.png").</summary>
+    public string PictureName => _pictureName;
+
+    /// <summary>True while the status line shows why the last picture could not be used.</summary>
+    public bool ShowsProblem { get; private set; }
 
     /// <summary>Fetches the address in the field (or the picture already chosen) and cuts it.</summary>
     public void Generate()
@@ -43,7 +51,8 @@ public sealed class CreateScreen : Component
         var url = ToAddress(text);
         if (url is null)
         {
-            Say($"Not a picture address: {text}");
+            Engine.Log.Info($"Not a picture address: {text}", this);
+            Problem(PictureProblems.NotAnAddress);
             return;
         }
 
@@ -80,7 +89,15 @@ public sealed class CreateScreen : Component
     }
 
     /// <summary>The screen opens with the bundled picture already cut, so there is something to play at once.</summary>
-    protected override void FirstFrame() => Cut();
+    protected override void FirstFrame()
+    {
+        if (generation?.image is { } image && _pictureName.Length == 0)
+        {
+            _pictureName = image.Name + ".png";
+        }
+
+        Cut();
+    }
 
     protected override void Step()
     {
@@ -108,7 +125,7 @@ public sealed class CreateScreen : Component
             cameraController?.ReInit();
         }
 
-        Say($"{board.Name}: {board.pieces.Length} pieces. Drag them onto the picture.");
+        Say($"{_pictureName}: {board.pieces.Length} pieces. Drag them onto the picture.");
     }
 
     private IEnumerator Fetch(string url)
@@ -116,7 +133,8 @@ public sealed class CreateScreen : Component
         var downloads = Engine.Services.Find<Downloader>();
         if (downloads is null)
         {
-            Say("Downloads are not available.");
+            Engine.Log.Warning("Downloads are not set up: a typed or dropped picture cannot be fetched.", this);
+            Problem(PictureProblems.NoDownloads);
             yield break;
         }
 
@@ -125,13 +143,14 @@ public sealed class CreateScreen : Component
         yield return request;
         if (request.Result != DownloadResult.Success || request.Texture is null)
         {
-            Say($"That picture cannot be used: {request.Error}");
             Engine.Log.Warning($"Picture for a new puzzle cannot be used: {url}: {request.Error}", this);
+            Problem(PictureProblems.For(request.Result, request.Error, url));
             yield break;
         }
 
         var texture = request.Texture;
-        texture.Name = PictureName(url);
+        texture.Name = BoardPictureName(url);
+        _pictureName = FileName(url);
         generation!.image = texture;
         Cut();
     }
@@ -156,13 +175,33 @@ public sealed class CreateScreen : Component
 
     private void Say(string text)
     {
+        ShowsProblem = false;
         if (status is not null)
         {
             status.Text = text;
+            status.Color = Theme.InkSoft;
         }
     }
 
-    private static string PictureName(string url)
+    private void Problem(string text)
+    {
+        Say(text);
+        ShowsProblem = true;
+        if (status is not null)
+        {
+            status.Color = Theme.ErrorText;
+        }
+    }
+
+    /// <summary>The last part of the address as the player named the file, spaces and all ("my cat.png").</summary>
+    public static string FileName(string url)
+    {
+        var name = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? Path.GetFileName(uri.LocalPath) : Path.GetFileName(url);
+        return name.Length == 0 ? "the picture" : name;
+    }
+
+    /// <summary>The name the board is saved under: letters, digits, '-' and '_' only.</summary>
+    private static string BoardPictureName(string url)
     {
         var name = Path.GetFileNameWithoutExtension(new Uri(url).LocalPath);
         var clean = new string(name.Where(c => char.IsLetterOrDigit(c) || c is '-' or '_').ToArray());

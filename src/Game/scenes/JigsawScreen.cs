@@ -1,20 +1,27 @@
 using System.Numerics;
 using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
-using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Scenes;
 
 /// <summary>
-/// The screen over a puzzle: pause, restart, timer, gems, settings and the hint button with its counter along the top,
-/// and the pause, win and lose panels behind a black backdrop.
+/// The screen over a puzzle: along the top, pause, restart and settings on the left, the countdown in the middle,
+/// the gems and the hint bulb (with the hints left on a badge) on the right; and the pause, win and lose dialogs
+/// behind a dimming backdrop.
 /// </summary>
+/// <remarks>
+/// The top bar is <see cref="TopBarHeight"/> reference units tall, which the board's framing leaves free. The hint
+/// counter's parent (the bulb's body) holds the bulb, the counter and, third, the marker shown once the hints are
+/// used up (a small video sign: another hint costs a rewarded video).
+/// </remarks>
 public static class JigsawScreen
 {
-    private static readonly Color BarColor = new(0.13f, 0.16f, 0.24f, 0.78f);
-    private static readonly Color HintColor = new(0.42f, 0.74f, 0.45f, 1f);
+    public const float TopBarHeight = 120f;
+    private const float Margin = 28f;
+    private const float Button = Theme.IconButtonSize;
 
     public static JigsawScreenParts Build(Engine engine, Transform parent)
     {
@@ -23,43 +30,81 @@ public static class JigsawScreen
         var controller = root.AddComponent<JigsawCanvasController>();
         var t = root.Transform;
 
-        Ui.Panel(t, "TopBar", new Vector2(0.5f, 1f), new Vector2(1920, 120), Vector2.Zero, BarColor).RaycastTarget = false;
-        Ui.Button(t, "PauseButton", "II", new Vector2(0f, 1f), new Vector2(100, 90), new Vector2(70, -60), controller.PauseButtonClicked, fontSize: 48);
-        Ui.Button(t, "RestartButton", "Restart", new Vector2(0f, 1f), new Vector2(200, 90), new Vector2(250, -60), controller.RestartButtonClicked, fontSize: 40);
-        var settingsButton = Ui.Button(t, "SettingsButton", "Settings", new Vector2(0f, 1f), new Vector2(220, 90), new Vector2(490, -60), fontSize: 40);
-        var timer = Ui.Label(t, "Timer", "0:00", 64, new Vector2(0.5f, 1f), new Vector2(300, 100), new Vector2(0, -60), bold: true);
-        controller.gemText = Ui.Label(t, "Gems", "0", 52, new Vector2(1f, 1f), new Vector2(260, 100), new Vector2(-460, -60),
-            TextAnchor.MiddleRight, bold: true, color: new Color(0.55f, 0.86f, 1f, 1f));
-        Ui.Label(t, "GemsCaption", "Gems", 36, new Vector2(1f, 1f), new Vector2(140, 100), new Vector2(-290, -60), TextAnchor.MiddleLeft);
+        var bar = new GameObject(engine, "TopBar", t);
+        var barRect = bar.AddComponent<RectTransform>();
+        barRect.AnchorMin = new Vector2(0f, 1f);
+        barRect.AnchorMax = Vector2.One;
+        barRect.Pivot = new Vector2(0.5f, 1f);
+        barRect.SizeDelta = new Vector2(0f, TopBarHeight);
+        barRect.AnchoredPosition = Vector2.Zero;
+        var b = bar.Transform;
 
-        // The counter's parent holds the caption, the counter and (third) the marker shown once the hints are used up.
-        var hint = Ui.Button(t, "HintButton", "Hint", new Vector2(1f, 1f), new Vector2(200, 90), new Vector2(-110, -60),
-            controller.ShowHintButtonClicked, HintColor, 40);
-        var counter = Ui.Label(hint.Transform, "Counter", "3", 34, new Vector2(1f, 0f), new Vector2(60, 50), new Vector2(-10, 10), bold: true);
-        var marker = Ui.Label(hint.Transform, "VideoMarker", "AD", 30, new Vector2(1f, 0f), new Vector2(60, 50), new Vector2(-10, 10),
-            bold: true, color: new Color(1f, 0.85f, 0.3f, 1f));
-        marker.GameObject.SetActive(false);
+        var left = new Vector2(0f, 0.5f);
+        Widgets.IconButton(b, "PauseButton", "pause", left, new Vector2(Button, Button), new Vector2(Margin, 0f), controller.PauseButtonClicked, fallback: "II");
+        Widgets.IconButton(b, "RestartButton", "restart", left, new Vector2(Button, Button), new Vector2(Margin + Button + Theme.Gap, 0f),
+            controller.RestartButtonClicked, fallback: "Restart");
+        var settingsButton = Widgets.IconButton(b, "SettingsButton", "settings", left, new Vector2(Button, Button),
+            new Vector2(Margin + (2f * (Button + Theme.Gap)), 0f), fallback: "Settings");
 
-        var black = Ui.Backdrop(t, "BlackScreen", new Color(0f, 0f, 0f, 0.6f));
+        // Levels without a time limit hide the timer, and its pill with it.
+        var timer = Widgets.Pill(b, "Timer", "0:00", 56f, new Vector2(0.5f, 0.5f), new Vector2(230f, 88f), Vector2.Zero);
+
+        var right = new Vector2(1f, 0.5f);
+        var hint = Widgets.IconButton(b, "HintButton", "hint", right, new Vector2(Button, Button), new Vector2(-Margin - 10f, 0f),
+            controller.ShowHintButtonClicked, ButtonVariant.Primary, fallback: "Hint");
+        var gemsPill = Widgets.Panel(b, "GemsPill", right, new Vector2(210f, 88f), new Vector2(-Margin - 10f - Button - (2f * Theme.Gap), 0f), radius: 44f);
+        gemsPill.RaycastTarget = false;
+        gemsPill.Shadow = Theme.ButtonShadow;
+        var gemIcon = Widgets.Icon(gemsPill.Transform, "GemIcon", "gem", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(18f, 0f));
+        gemIcon.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        controller.gemText = Widgets.Label(gemsPill.Transform, "Gems", "0", 48f, new Vector2(1f, 0.5f), new Vector2(gemIcon.Enabled ? 116f : 180f, 76f),
+            new Vector2(-18f, 0f), gemIcon.Enabled ? TextAnchor.MiddleCenter : TextAnchor.MiddleRight, bold: true);
+        if (!gemIcon.Enabled)
+        {
+            Widgets.Label(gemsPill.Transform, "GemsCaption", "Gems", Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(90f, 76f), new Vector2(18f, 0f),
+                TextAnchor.MiddleLeft, color: Theme.InkSoft);
+        }
+
+        // Counter second, marker third in the bulb's body: the game controller finds the marker by that place.
+        var bulb = Widgets.ContentOf(hint);
+        var corner = new Vector2(1f, 1f);
+        var counter = Widgets.Badge(bulb, "Counter", "3", corner, new Vector2(-8f, -13f));
+        VideoMarker(bulb, corner).SetActive(false);
+
+        var black = Widgets.Backdrop(t, "BlackScreen");
         black.GameObject.SetActive(false);
         controller.blackScreen = black.GameObject;
 
-        var pause = Dialog(t, "PausePanel", "Paused", "The puzzle waits for you.");
-        Ui.Button(pause.Transform, "ResumeButton", "Resume", new Vector2(0.5f, 0f), new Vector2(360, 110), new Vector2(0, 110), controller.ResumeButtonClicked);
-        var win = Dialog(t, "WinPanel", "Well done!", "The picture is complete: a gem and something new for the house.");
-        Ui.Button(win.Transform, "WinExitButton", "Continue", new Vector2(0.5f, 0f), new Vector2(360, 110), new Vector2(0, 110), controller.WinExitButtonClicked);
-        var lose = Dialog(t, "LosePanel", "Time is up", "Try this picture again another time.");
-        Ui.Button(lose.Transform, "LoseExitButton", "Back to the house", new Vector2(0.5f, 0f), new Vector2(480, 110), new Vector2(0, 110), controller.LoseExitButtonClicked);
+        var pause = Widgets.Dialog(t, "PausePanel", "Paused", "The puzzle waits for you. Take your time.",
+            new DialogButton("ResumeButton", "Resume", controller.ResumeButtonClicked, Icon: "play"));
+        var win = Widgets.Dialog(t, "WinPanel", "Well done!", "The picture is complete: a gem and something new for the house.",
+            new DialogButton("WinExitButton", "Continue", controller.WinExitButtonClicked, Icon: "check"));
+        var crown = win.Root.Transform;
+        Widgets.Ornament(crown, "StarLeft", "star", new Vector2(0.5f, 1f), new Vector2(92f, 92f), new Vector2(-118f, 18f));
+        Widgets.Ornament(crown, "StarRight", "star", new Vector2(0.5f, 1f), new Vector2(92f, 92f), new Vector2(118f, 18f));
+        Widgets.Ornament(crown, "StarMiddle", "star", new Vector2(0.5f, 1f), new Vector2(124f, 124f), new Vector2(0f, 34f));
+        var lose = Widgets.Dialog(t, "LosePanel", "Time is up", "Try this picture again another time.",
+            new DialogButton("LoseExitButton", "Back to the house", controller.LoseExitButtonClicked, ButtonVariant.Secondary, "home"));
 
-        return new JigsawScreenParts(controller, pause, win, lose, counter, timer, settingsButton);
+        return new JigsawScreenParts(controller, pause.Root, win.Root, lose.Root, counter, timer, settingsButton);
     }
 
-    private static GameObject Dialog(Transform parent, string name, string title, string text)
+    /// <summary>A small red tag with a play sign where the badge was: the next hint comes with a video.</summary>
+    private static GameObject VideoMarker(Transform bulb, Vector2 corner)
     {
-        var panel = Ui.Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(900, 520), Vector2.Zero, Ui.PanelColor);
-        Ui.Label(panel.Transform, "Title", title, 80, new Vector2(0.5f, 1f), new Vector2(820, 120), new Vector2(0, -85), bold: true);
-        Ui.Label(panel.Transform, "Text", text, 40, new Vector2(0.5f, 0.5f), new Vector2(780, 140), new Vector2(0, -15));
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
+        var marker = new GameObject(bulb.Engine, "VideoMarker", bulb);
+        marker.AddComponent<RectTransform>().SetAnchored(corner, new Vector2(0.5f, 0.5f), new Vector2(54f, 40f), new Vector2(-10f, -12f));
+        var tag = marker.AddComponent<Image>();
+        tag.Color = Theme.BadgeColor;
+        tag.CornerRadius = 12f;
+        tag.Shadow = new UiShadow(Theme.Cream, Vector2.Zero, 7f);
+        tag.RaycastTarget = false;
+        var play = Widgets.Icon(marker.Transform, "Play", "play", new Vector2(0.5f, 0.5f), new Vector2(26f, 26f), Vector2.Zero, Theme.OnAccent);
+        if (!play.Enabled)
+        {
+            Widgets.Label(marker.Transform, "Text", "AD", 22f, new Vector2(0.5f, 0.5f), new Vector2(48f, 34f), Vector2.Zero, bold: true, color: Theme.OnAccent);
+        }
+
+        return marker;
     }
 }

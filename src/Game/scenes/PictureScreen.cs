@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Shell;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -31,13 +32,13 @@ public static class PictureScreen
         camera.BackgroundColor = Backing;
         camera.CullingMask = 0;
 
-        var canvas = Ui.Canvas(engine, canvasName);
+        var canvas = Widgets.Canvas(engine, canvasName);
         if (texture is null)
         {
             return null;
         }
 
-        var picture = Ui.Rect(canvas.Transform, "Picture", new Vector2(0.5f, 0.5f), Vector2.One, Vector2.Zero);
+        var picture = Widgets.Rect(canvas.Transform, "Picture", new Vector2(0.5f, 0.5f), Vector2.One, Vector2.Zero);
         var image = picture.AddComponent<Image>();
         image.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f));
         image.RaycastTarget = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -24,7 +25,7 @@ public static class PuzzleScene
         SceneFoundation.Ensure(engine);
         var settings = engine.Services.Find<GameSettings>();
 
-        var topCanvas = Ui.Canvas(engine, "SettingsCanvas", 5);
+        var topCanvas = Widgets.Canvas(engine, "SettingsCanvas", 5);
         var settingsPanel = SettingsPanel.Build(engine, topCanvas.Transform, settings);
 
         var managerObject = new GameObject(engine, "LevelManager");
@@ -73,13 +74,13 @@ public static class PuzzleScene
         camera.BackgroundColor = new Color(0.2f, 0.08f, 0.1f, 1f);
         manager.Camera = cameraObject;
 
-        var canvas = Ui.Canvas(engine, "CurtainCanvas", 10);
+        var canvas = Widgets.Canvas(engine, "CurtainCanvas", 10);
         var left = Curtain(canvas.Transform, "LeftCurtain", 0f);
         var right = Curtain(canvas.Transform, "RightCurtain", 0.5f);
-        Ui.Label(left.Transform, "Title", "Puzzle", 110, new Vector2(1f, 0.5f), new Vector2(600, 160), new Vector2(-40, 0),
-            TextAnchor.MiddleRight, true, new Color(1f, 0.9f, 0.7f, 1f));
-        Ui.Label(right.Transform, "Title", "Cottage", 110, new Vector2(0f, 0.5f), new Vector2(600, 160), new Vector2(40, 0),
-            TextAnchor.MiddleLeft, true, new Color(1f, 0.9f, 0.7f, 1f));
+        Widgets.Label(left.Transform, "Title", "Puzzle", 120, new Vector2(1f, 0.5f), new Vector2(640, 170), new Vector2(-56, 0),
+            TextAnchor.MiddleRight, true, CurtainText);
+        Widgets.Label(right.Transform, "Title", "Cottage", 120, new Vector2(0f, 0.5f), new Vector2(640, 170), new Vector2(56, 0),
+            TextAnchor.MiddleLeft, true, CurtainText);
 
         var animator = canvas.AddComponent<Animator>();
         animator.AddClip(new AnimationClip("CurtainsOpen", 0.8f, false, (_, t) => Place(left, right, Ease(t))));
@@ -88,6 +89,13 @@ public static class PuzzleScene
         manager.Canvas = canvas;
     }
 
+    private static readonly Color Velvet = new(0.58f, 0.13f, 0.17f, 1f);
+    private static readonly Color Fold = new(0.25f, 0.03f, 0.06f, 0.55f);
+    private static readonly Color Gold = new(0.93f, 0.73f, 0.36f, 1f);
+    private static readonly Color CurtainText = new(1f, 0.92f, 0.74f, 1f);
+    private const int Folds = 5;
+
+    /// <summary>Half of the stage curtain: velvet with soft folds (thin dark lines blurred by their shadows) and a gold hem where the halves meet.</summary>
     private static RectTransform Curtain(Transform parent, string name, float anchorX)
     {
         var go = new GameObject(parent.Engine, name, parent);
@@ -96,7 +104,32 @@ public static class PuzzleScene
         rect.AnchorMax = new Vector2(anchorX + 0.5f, 1f);
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
-        go.AddComponent<Image>().Color = new Color(0.62f, 0.12f, 0.18f, 1f);
+        go.AddComponent<Image>().Color = Velvet;
+        for (var i = 1; i <= Folds; i++)
+        {
+            var fold = new GameObject(parent.Engine, "Fold", go.Transform);
+            var foldRect = fold.AddComponent<RectTransform>();
+            var x = (i - 0.5f) / Folds;
+            foldRect.AnchorMin = new Vector2(x, 0f);
+            foldRect.AnchorMax = new Vector2(x, 1f);
+            foldRect.SizeDelta = new Vector2(6f, 40f);
+            var line = fold.AddComponent<Image>();
+            line.Color = Fold;
+            line.Shadow = new UiShadow(Fold, Vector2.Zero, 70f);
+            line.RaycastTarget = false;
+        }
+
+        var hem = new GameObject(parent.Engine, "Hem", go.Transform);
+        var hemRect = hem.AddComponent<RectTransform>();
+        var inner = anchorX == 0f ? 1f : 0f;
+        hemRect.AnchorMin = new Vector2(inner, 0f);
+        hemRect.AnchorMax = new Vector2(inner, 1f);
+        hemRect.Pivot = new Vector2(inner, 0.5f);
+        hemRect.SizeDelta = new Vector2(18f, 0f);
+        var gold = hem.AddComponent<Image>();
+        gold.Color = Gold;
+        gold.Shadow = new UiShadow(new Color(0.2f, 0.05f, 0.05f, 0.6f), Vector2.Zero, 24f);
+        gold.RaycastTarget = false;
         return rect;
     }
 
@@ -111,23 +144,34 @@ public static class PuzzleScene
 
     private static void BuildIndication(Engine engine, LoadPuzzle manager)
     {
-        var canvas = Ui.Canvas(engine, "Indication_Canvas", 0);
+        var canvas = Widgets.Canvas(engine, "Indication_Canvas", 0);
         manager.Indication_Canvas = canvas;
-        var rightImage = Ui.Panel(canvas.Transform, "Right_Indication_Image", new Vector2(1f, 0f), new Vector2(560, 170), new Vector2(-40, 40), Ui.PanelColor);
-        Ui.Label(rightImage.Transform, "Text", "Pieces wait on both sides: drag them onto the picture.", 34,
-            new Vector2(0.5f, 0.5f), new Vector2(520, 150), new Vector2(0, 10));
-        var rightButton = Ui.Button(canvas.Transform, "Right_Indication_Button", "Got it", new Vector2(1f, 0f), new Vector2(180, 64), new Vector2(-60, 30),
-            manager.Right_Indication_button, fontSize: 32);
-        var leftImage = Ui.Panel(canvas.Transform, "LEft_Indication_Image", new Vector2(0f, 0f), new Vector2(560, 170), new Vector2(40, 40), Ui.PanelColor);
-        Ui.Label(leftImage.Transform, "Text", "Scroll to zoom, drag the table to look around.", 34,
-            new Vector2(0.5f, 0.5f), new Vector2(520, 150), new Vector2(0, 10));
-        var leftButton = Ui.Button(canvas.Transform, "Left_Indication_Button", "Got it", new Vector2(0f, 0f), new Vector2(180, 64), new Vector2(60, 30),
-            manager.Left_Indication_button, fontSize: 32);
-        leftImage.GameObject.SetActive(false);
-        leftButton.GameObject.SetActive(false);
-        manager.Right_Indication_Image = rightImage.GameObject;
-        manager.Right_Indication_Button = rightButton.GameObject;
-        manager.LEft_Indication_Image = leftImage.GameObject;
-        manager.Left_Indication_Button = leftButton.GameObject;
+        var (rightImage, rightButton) = Indication(canvas.Transform, "Right_Indication", "spread", new Vector2(1f, 0f),
+            "Pieces wait on both sides: drag them onto the picture.", manager.Right_Indication_button);
+        var (leftImage, leftButton) = Indication(canvas.Transform, "Left_Indication", "edges", new Vector2(0f, 0f),
+            "Scroll to zoom, and drag the table to look around.", manager.Left_Indication_button);
+        leftImage.SetActive(false);
+        leftButton.SetActive(false);
+        manager.Right_Indication_Image = rightImage;
+        manager.Right_Indication_Button = rightButton;
+        manager.LEft_Indication_Image = leftImage;
+        manager.Left_Indication_Button = leftButton;
+    }
+
+    /// <summary>A tip card in a bottom corner: icon, text, and below the text its "Got it" button (which the level manager shows and hides with it).</summary>
+    private static (GameObject Card, GameObject Button) Indication(Transform canvas, string name, string icon, Vector2 corner, string text, Action onClick)
+    {
+        // The level manager's names for the two halves ("LEft_Indication_Image" is how it spells the left card).
+        var cardName = corner.X == 0f ? "LEft_Indication_Image" : name + "_Image";
+        var side = corner.X == 0f ? 1f : -1f;
+        var card = Widgets.Panel(canvas, cardName, corner, new Vector2(640, 236), new Vector2(36 * side, 36));
+        var c = card.Transform;
+        var picture = Widgets.Icon(c, "Icon", icon, new Vector2(0f, 1f), new Vector2(84, 84), new Vector2(30, -30), Theme.Accent);
+        var textLeft = picture.Enabled ? 30f + 84f + 22f : 36f;
+        Widgets.Label(c, "Text", text, Theme.SmallSize, new Vector2(0f, 1f), new Vector2(640 - textLeft - 30f, 112), new Vector2(textLeft, -24),
+            TextAnchor.MiddleLeft);
+        var button = Widgets.Button(c, name + "_Button", "Got it", new Vector2(1f, 0f), new Vector2(200, 72), new Vector2(-28, 24), onClick,
+            fontSize: Theme.SmallSize);
+        return (card.GameObject, button.GameObject);
     }
 }

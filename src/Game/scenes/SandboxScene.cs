@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
@@ -64,19 +65,19 @@ public static class SandboxScene
 
     private static void BuildScreen(Engine engine, GameAssets? assets)
     {
-        var canvas = Ui.Canvas(engine, "Canvas");
-        Ui.Label(canvas.Transform, "Title", "Puzzle Cottage — sandbox", 72, new Vector2(0.5f, 1f), new Vector2(1400, 110), new Vector2(0, -80),
-            bold: true, color: Ui.DarkText);
-        Ui.Label(canvas.Transform, "Regular", "Regular face: the quick brown fox jumps over the lazy dog. 0123456789", 40,
-            new Vector2(0.5f, 1f), new Vector2(1600, 60), new Vector2(0, -170), color: Ui.DarkText);
+        var canvas = Widgets.Canvas(engine, "Canvas");
+        Widgets.Label(canvas.Transform, "Title", "Puzzle Cottage — sandbox", 72, new Vector2(0.5f, 1f), new Vector2(1400, 110), new Vector2(0, -80),
+            bold: true);
+        Widgets.Label(canvas.Transform, "Regular", "Regular face: the quick brown fox jumps over the lazy dog. 0123456789", 40,
+            new Vector2(0.5f, 1f), new Vector2(1600, 60), new Vector2(0, -170));
 
-        var panel = Ui.Panel(canvas.Transform, "Panel", new Vector2(0.5f, 0f), new Vector2(1100, 220), new Vector2(0, 150), Ui.PanelColor);
-        var status = Ui.Label(panel.Transform, "Status", "Press the button", 44, new Vector2(0.5f, 0.5f), new Vector2(600, 80),
+        var panel = Widgets.Panel(canvas.Transform, "Panel", new Vector2(0.5f, 0f), new Vector2(1100, 220), new Vector2(0, 150));
+        var status = Widgets.Label(panel.Transform, "Status", "Press the button", 44, new Vector2(0.5f, 0.5f), new Vector2(600, 80),
             new Vector2(200, 0));
         var click = assets?.Clip("sounds/click.wav");
         var player = canvas.AddComponent<AudioSource>();
         var on = false;
-        Ui.Button(panel.Transform, "Toggle Button", "Toggle", new Vector2(0.5f, 0.5f), new Vector2(320, 110), new Vector2(-300, 0), () =>
+        Widgets.Button(panel.Transform, "Toggle Button", "Toggle", new Vector2(0.5f, 0.5f), new Vector2(320, 110), new Vector2(-300, 0), () =>
         {
             on = !on;
             status.Text = on ? "Hello from the button!" : "Press the button";

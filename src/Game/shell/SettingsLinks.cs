@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
 
@@ -24,17 +25,27 @@ public static class SettingsLinks
     public static string MoreGames(LinkSettings links) =>
         WithQuery(links.PublisherSearchPrefix, PublisherQuery) + Uri.EscapeDataString(links.PublisherName ?? string.Empty);
 
-    /// <summary>Opens the address with the system; without an opener the game carries on and says why.</summary>
-    public static void Open(Engine engine, string address)
+    /// <summary>What the player sees, briefly, when a link cannot be opened.</summary>
+    public const string NotOpened = "That page could not be opened.";
+
+    /// <summary>
+    /// Opens the address with the system; when that cannot be done the game carries on, logs why and tells the
+    /// player in a toast. True when the address was handed to the system.
+    /// </summary>
+    public static bool Open(Engine engine, string address)
     {
         var opener = engine.Services.Find<UrlOpener>();
         if (opener is null)
         {
             engine.Log.Warning($"No address opener is set up: cannot open {address}");
-            return;
+        }
+        else if (opener.OpenUrl(address))
+        {
+            return true;
         }
 
-        opener.OpenUrl(address);
+        Toast.Show(engine, NotOpened);
+        return false;
     }
 
     /// <summary>The configured address is used as given when it already ends in the query key; otherwise the key is added.</summary>

@@ -1,25 +1,26 @@
 using System.Numerics;
+using System.Reflection;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
-using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Shell;
 
 /// <summary>
-/// Builds the settings panel a scene shows: switches for sound, music and vibration, the three links and a close
-/// button, wired to a new <see cref="SettingController"/> on its own root object (it survives scene changes). Each
-/// switch is two buttons in one place, the "on" one shown while the setting is on; clicking it turns the setting off.
-/// The panel starts hidden; the scene's settings button calls <see cref="SettingsPanelParts.Open"/>.
+/// Builds the settings panel a scene shows: switches for sound, music and vibration, the three links, a quit button,
+/// the game's version and a close button, wired to a new <see cref="SettingController"/> on its own root object (it
+/// survives scene changes). Each switch is two switch-looking buttons in one place, the "on" one shown while the
+/// setting is on; clicking it turns the setting off. The panel starts hidden; the scene's settings button calls
+/// <see cref="SettingsPanelParts.Open"/>.
 /// </summary>
 public static class SettingsPanel
 {
-    private static readonly Color PanelColour = new(0.16f, 0.12f, 0.10f, 0.94f);
-    private static readonly Color OnColour = new(0.30f, 0.66f, 0.36f, 1f);
-    private static readonly Color OffColour = new(0.45f, 0.42f, 0.40f, 1f);
-    private static readonly Color LinkColour = new(0.86f, 0.58f, 0.30f, 1f);
-    private static readonly Vector2 PanelSize = new(900f, 820f);
+    private const float Width = 900f;
+    private const float RowHeight = 104f;
+    private const float LinkHeight = 84f;
+    private static readonly Vector2 SwitchSize = new(150f, 72f);
 
     /// <summary>In a scene set-up: the panel under <paramref name="canvas"/>; links from <paramref name="settings"/>, else the registered ones.</summary>
     public static SettingsPanelParts Build(Engine engine, Transform canvas, GameSettings? settings = null)
@@ -40,14 +41,20 @@ public static class SettingsPanel
         controller.BG = mixer.BG;
         controller.Links = settings?.Links;
 
-        var panel = Box(engine, "Settings", canvas, PanelColour);
-        panel.GetComponent<RectTransform>()!.SetCentered(PanelSize);
+        var inner = Width - (2f * Theme.Padding);
+        var top = new Vector2(0.5f, 1f);
+        var y = Theme.Padding;
+        var panelImage = Widgets.Panel(canvas, "Settings", new Vector2(0.5f, 0.5f), new Vector2(Width, 100f), Vector2.Zero);
+        var panel = panelImage.GameObject;
+        var p = panel.Transform;
         controller.setting = panel;
-        Text(engine, "Title", panel.Transform, "Settings", 56f, new Vector2(0f, 330f), new Vector2(600f, 80f));
+        var titleHeight = Theme.TitleSize * 1.35f;
+        Widgets.Label(p, "Title", "Settings", Theme.TitleSize, top, new Vector2(inner - 200f, titleHeight), new Vector2(0f, -y), bold: true);
+        y += titleHeight + Theme.Gap;
 
-        var soundOn = SwitchRow(engine, panel.Transform, "Sound", 200f, controller.soundof, controller.soundonn, out var soundOff);
-        var musicOn = SwitchRow(engine, panel.Transform, "Music", 90f, controller.Musicof, controller.Musiconn, out var musicOff);
-        var vibrationOn = SwitchRow(engine, panel.Transform, "Vibration", -20f, controller.vibrationonn, controller.vibratrationof, out var vibrationOff);
+        var soundOn = SwitchRow(p, "Sound", "sound", inner, ref y, controller.soundof, controller.soundonn, out var soundOff);
+        var musicOn = SwitchRow(p, "Music", "music", inner, ref y, controller.Musicof, controller.Musiconn, out var musicOff);
+        var vibrationOn = SwitchRow(p, "Vibration", "vibration", inner, ref y, controller.vibrationonn, controller.vibratrationof, out var vibrationOff);
         controller.soundon = soundOn.GameObject;
         controller.soundoff = soundOff.GameObject;
         controller.musicon = musicOn.GameObject;
@@ -55,68 +62,74 @@ public static class SettingsPanel
         controller.vibrationon = vibrationOn.GameObject;
         controller.vibrationoff = vibrationOff.GameObject;
 
-        var privacy = LinkButton(engine, panel.Transform, "Privacy policy", -150f, controller.privacyPolicy);
-        var rate = LinkButton(engine, panel.Transform, "Rate the game", -240f, controller.Rate);
-        var moreGames = LinkButton(engine, panel.Transform, "More games", -330f, controller.MoreGames);
+        y += Theme.SmallGap;
+        var linkWidth = (inner - (2f * Theme.SmallGap)) / 3f;
+        var links = Widgets.Rect(p, "Links", top, new Vector2(inner, LinkHeight), new Vector2(0f, -y));
+        var privacy = Link(links.Transform, "Privacy policy", "Privacy", 0, linkWidth, controller.privacyPolicy);
+        var rate = Link(links.Transform, "Rate the game", "Rate us", 1, linkWidth, controller.Rate);
+        var moreGames = Link(links.Transform, "More games", "More games", 2, linkWidth, controller.MoreGames);
+        y += LinkHeight + Theme.Gap;
 
-        var close = ButtonAt(engine, panel.Transform, "Close", "X", new Color(0.75f, 0.25f, 0.22f, 1f),
-            new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(88f, 88f), new Vector2(-20f, -20f));
-        var parts = new SettingsPanelParts(controller, panel, soundOn, soundOff, musicOn, musicOff, vibrationOn, vibrationOff, privacy, rate, moreGames, close);
+        var quit = Widgets.Button(p, "Quit", "Quit the game", top, new Vector2(420f, 96f), new Vector2(0f, -y),
+            () => engine.Application.Quit(), ButtonVariant.Danger, "quit");
+        y += 96f + Theme.SmallGap;
+        var versionHeight = Theme.TinySize * 1.4f;
+        Widgets.Label(p, "Version", VersionText(), Theme.TinySize, top, new Vector2(inner, versionHeight), new Vector2(0f, -y), color: Theme.InkSoft);
+        y += versionHeight + (Theme.Padding * 0.5f);
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(Width, y);
+
+        var close = Widgets.IconButton(p, "Close", "close", new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-28f, -28f),
+            variant: ButtonVariant.Danger, fallback: "X");
+        var parts = new SettingsPanelParts(controller, panel, soundOn, soundOff, musicOn, musicOff, vibrationOn, vibrationOff, privacy, rate, moreGames, close, quit);
         close.OnClick.AddListener(parts.Hide);
+        Widgets.PopIn(panel);
         panel.SetActive(false);
         return parts;
     }
 
-    /// <summary>A label on the left and the on/off pair on the right; returns the "on" button.</summary>
-    private static Button SwitchRow(Engine engine, Transform panel, string name, float y, Action whenOnClicked, Action whenOffClicked, out Button off)
+    /// <summary>"Version 1.2.3 (abc1234)": the build's informational version, its source revision shortened.</summary>
+    public static string VersionText()
     {
-        var label = Text(engine, name + "Label", panel, name, 44f, new Vector2(-160f, y), new Vector2(420f, 80f));
-        label.Alignment = TextAnchor.MiddleLeft;
-        var size = new Vector2(220f, 80f);
-        var centre = new Vector2(0.5f, 0.5f);
-        var on = ButtonAt(engine, panel, name.ToLowerInvariant() + "on", "On", OnColour, centre, centre, size, new Vector2(220f, y));
-        off = ButtonAt(engine, panel, name.ToLowerInvariant() + "off", "Off", OffColour, centre, centre, size, new Vector2(220f, y));
-        on.OnClick.AddListener(whenOnClicked);
-        off.OnClick.AddListener(whenOffClicked);
+        var version = typeof(SettingsPanel).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? typeof(SettingsPanel).Assembly.GetName().Version?.ToString() ?? "?";
+        var plus = version.IndexOf('+', StringComparison.Ordinal);
+        if (plus < 0)
+        {
+            return "Version " + version;
+        }
+
+        var revision = version[(plus + 1)..];
+        return $"Version {version[..plus]} ({revision[..Math.Min(7, revision.Length)]})";
+    }
+
+    /// <summary>A well with the setting's icon and name on the left and its on/off pair on the right; returns the "on" switch.</summary>
+    private static Button SwitchRow(Transform panel, string name, string icon, float width, ref float y, Action whenOnClicked, Action whenOffClicked, out Button off)
+    {
+        var row = Widgets.Panel(panel, name + "Row", new Vector2(0.5f, 1f), new Vector2(width, RowHeight), new Vector2(0f, -y),
+            Theme.CreamDeep, shadow: false, radius: 26f);
+        row.RaycastTarget = false;
+        var r = row.Transform;
+        var left = new Vector2(0f, 0.5f);
+        var image = Widgets.Icon(r, name + "Icon", icon, left, new Vector2(60f, 60f), new Vector2(28f, 0f));
+        image.GetComponent<RectTransform>()!.Pivot = left;
+        var textLeft = image.Enabled ? 28f + 60f + 20f : 32f;
+        var label = Widgets.Label(r, name + "Label", name, Theme.HeadingSize * 0.9f, left, new Vector2(width - textLeft - SwitchSize.X - 60f, RowHeight - 16f),
+            new Vector2(textLeft, 0f), TextAnchor.MiddleLeft, bold: true);
+        label.GetComponent<RectTransform>()!.Pivot = left;
+
+        var right = new Vector2(1f, 0.5f);
+        var key = name.ToLowerInvariant();
+        var on = Widgets.Switch(r, key + "on", true, right, SwitchSize, new Vector2(-24f, 0f), whenOnClicked);
+        off = Widgets.Switch(r, key + "off", false, right, SwitchSize, new Vector2(-24f, 0f), whenOffClicked);
+        y += RowHeight + Theme.SmallGap;
         return on;
     }
 
-    private static Button LinkButton(Engine engine, Transform panel, string caption, float y, Action onClick)
+    private static Button Link(Transform row, string name, string caption, int index, float width, Action onClick)
     {
-        var centre = new Vector2(0.5f, 0.5f);
-        var button = ButtonAt(engine, panel, caption, caption, LinkColour, centre, centre, new Vector2(560f, 72f), new Vector2(0f, y));
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
-
-    private static Button ButtonAt(Engine engine, Transform parent, string name, string caption, Color colour, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
-    {
-        var go = Box(engine, name, parent, colour);
-        go.GetComponent<RectTransform>()!.SetAnchored(anchor, pivot, size, position);
-        var button = go.AddComponent<Button>();
-        var label = Text(engine, "Caption", go.Transform, caption, 36f, Vector2.Zero, size);
-        label.GetComponent<RectTransform>()!.SetStretch();
-        return button;
-    }
-
-    private static GameObject Box(Engine engine, string name, Transform parent, Color colour)
-    {
-        var go = new GameObject(engine, name, parent);
-        go.AddComponent<RectTransform>();
-        go.AddComponent<Image>().Color = colour;
-        return go;
-    }
-
-    private static Label Text(Engine engine, string name, Transform parent, string text, float size, Vector2 position, Vector2 box)
-    {
-        var go = new GameObject(engine, name, parent);
-        go.AddComponent<RectTransform>().SetCentered(box, position);
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Bold = true;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
+        var link = Widgets.Button(row, name, caption, new Vector2(0f, 0.5f), new Vector2(width, LinkHeight),
+            new Vector2(index * (width + Theme.SmallGap), 0f), onClick, ButtonVariant.Secondary, fontSize: Theme.SmallSize);
+        link.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        return link;
     }
 }

@@ -3,7 +3,7 @@ using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Shell;
 
-/// <summary>What <see cref="SettingsPanel.Build"/> made: the controller, the panel and its buttons.</summary>
+/// <summary>What <see cref="SettingsPanel.Build"/> made: the controller, the panel and its buttons (quit quits as closing the window does).</summary>
 public sealed record SettingsPanelParts(
     SettingController Controller,
     GameObject Panel,
@@ -16,7 +16,8 @@ public sealed record SettingsPanelParts(
     Button Privacy,
     Button Rate,
     Button MoreGames,
-    Button Close)
+    Button Close,
+    Button Quit)
 {
     /// <summary>What a scene's settings button does: a pulse, then the panel.</summary>
     public void Open()

@@ -12,12 +12,27 @@ using Image = PuzzleCottage.Platform.UI.Image;
 namespace PuzzleCottage.Platform.Desktop.Overlay;
 
 /// <summary>
-/// The UI over the cameras' picture, item by item in the UI's drawing order: images (sprite parts, plain colour
-/// rectangles, horizontal, vertical and radial fills) and labels, then the caret of a focused text box.
+/// The UI over the cameras' picture, item by item in the UI's drawing order: soft shadows, images (sprite parts,
+/// plain colour rectangles, rounded or square, horizontal, vertical and radial fills) and labels, then the caret of a
+/// focused text box.
 /// </summary>
+/// <remarks>
+/// Rounded images get a 1-pixel fading rim so their curves stay smooth without multisampling. A shadow is its
+/// shape shrunk by half its softness, filled, then four rings out to half its softness beyond the edge, fading
+/// along a smooth curve; a few hundred quads, nothing next to a board's pieces.
+/// </remarks>
 internal sealed class UiDrawer
 {
     private const double CaretBlink = 0.53;
+
+    /// <summary>Where a shadow's rings run (share of its softness, from the edge) and how much of its alpha each keeps.</summary>
+    private static readonly (float Grow, float Alpha)[] ShadowStops =
+    {
+        (-0.5f, 1f), (-0.25f, 0.82f), (0f, 0.5f), (0.25f, 0.18f), (0.5f, 0f),
+    };
+
+    private readonly Vector2[] _inner = new Vector2[RoundedShapes.PointCount(RoundedShapes.MaxSteps)];
+    private readonly Vector2[] _outer = new Vector2[RoundedShapes.PointCount(RoundedShapes.MaxSteps)];
 
     private readonly UiDrawList _list = new();
     private readonly TextureCache _textures;
@@ -37,6 +52,9 @@ internal sealed class UiDrawer
         {
             switch (item.Graphic)
             {
+                case Image when item.Kind == UiDrawKind.Shadow:
+                    DrawShadow(batch, item, screenHeight);
+                    break;
                 case Image image:
                     DrawImage(batch, image, item, screenHeight);
                     break;
@@ -84,6 +102,12 @@ internal sealed class UiDrawer
         }
 
         var color = item.Color.ToColor32();
+        if (item.CornerRadius > 0f)
+        {
+            DrawRounded(batch, texture, item.ScreenRect, item.CornerRadius, uvMin, uvMax, color, screenHeight);
+            return;
+        }
+
         if (image.ImageType == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
             RadialFill.Draw(batch, texture, item.ScreenRect, uvMin, uvMax, image, color, screenHeight);
@@ -94,6 +118,43 @@ internal sealed class UiDrawer
         var span = uvMax - uvMin;
         Quads.Screen(batch, texture, screen, screenHeight, uvMin + (span * part.Position), uvMin + (span * (part.Position + part.Size)), color);
     }
+
+    private void DrawRounded(QuadBatch batch, uint texture, Rect rect, float radius, Vector2 uvMin, Vector2 uvMax, Color32 color, int screenHeight)
+    {
+        var steps = RoundedShapes.StepsFor(radius);
+        var count = RoundedShapes.PointCount(steps);
+        var inner = _inner.AsSpan(0, count);
+        var outer = _outer.AsSpan(0, count);
+        RoundedShapes.Outline(rect, radius, -0.5f, steps, inner);
+        RoundedShapes.Outline(rect, radius, 0.5f, steps, outer);
+        var centre = rect.Position + (rect.Size * 0.5f);
+        RoundedShapes.Fill(batch, texture, inner, centre, rect, uvMin, uvMax, color, screenHeight);
+        RoundedShapes.Ring(batch, texture, inner, outer, rect, uvMin, uvMax, color, color with { A = 0 }, screenHeight);
+    }
+
+    private void DrawShadow(QuadBatch batch, UiDrawItem item, int screenHeight)
+    {
+        var rect = item.ScreenRect;
+        var soft = MathF.Max(1f, item.Softness);
+        // The shadow's corners are as round as the shape's plus its blur, so the curve steps follow the larger of the two.
+        var steps = RoundedShapes.StepsFor(item.CornerRadius + (soft * 0.5f));
+        var count = RoundedShapes.PointCount(steps);
+        var inner = _inner.AsSpan(0, count);
+        var outer = _outer.AsSpan(0, count);
+        var texture = Rlgl.GetTextureIdDefault();
+        var color = item.Color.ToColor32();
+        var uv = Vector2.Zero;
+        RoundedShapes.Outline(rect, item.CornerRadius, ShadowStops[0].Grow * soft, steps, inner);
+        RoundedShapes.Fill(batch, texture, inner, rect.Position + (rect.Size * 0.5f), rect, uv, uv, Scaled(color, ShadowStops[0].Alpha), screenHeight);
+        for (var i = 1; i < ShadowStops.Length; i++)
+        {
+            RoundedShapes.Outline(rect, item.CornerRadius, ShadowStops[i].Grow * soft, steps, outer);
+            RoundedShapes.Ring(batch, texture, inner, outer, rect, uv, uv, Scaled(color, ShadowStops[i - 1].Alpha), Scaled(color, ShadowStops[i].Alpha), screenHeight);
+            outer.CopyTo(inner);
+        }
+    }
+
+    private static Color32 Scaled(Color32 color, float alpha) => color with { A = (byte)MathF.Round(color.A * alpha) };
 
     private void DrawCaret(Engine engine, QuadBatch batch, Label label, Rect rect, Color color, float pixelSize, int screenHeight)
     {

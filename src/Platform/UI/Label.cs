@@ -14,6 +14,7 @@ public sealed class Label : Graphic
     public const float FitWidthMargin = 0.97f;
 
     private const int FitSteps = 7;
+    private static readonly char[] WordBreaks = { ' ', '\n', '\r' };
 
     private readonly List<string> _lines = new();
     private string _text = string.Empty;
@@ -126,6 +127,21 @@ public sealed class Label : Graphic
     {
         var width = box.X * FitWidthMargin;
         var size = MeasureWrapped(fontSize, width);
-        return size.X <= width && size.Y <= box.Y;
+        return size.X <= width && size.Y <= box.Y && (!WordWrap || WordsFit(fontSize, width));
+    }
+
+    // Wrapping would cut a word too long for a line in two ("Rest / art"): a smaller size that keeps it whole reads better.
+    private bool WordsFit(float fontSize, float width)
+    {
+        var measurer = TextMeasurers.For(Engine);
+        foreach (var word in _text.Split(WordBreaks, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (measurer.Measure(word, fontSize, Bold).X > width)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -150,5 +150,5 @@ public sealed class PuzzleSceneTests
     }
 
     private static Label Counter(PuzzleSceneBed bed) =>
-        bed.Object("HintButton").Transform.Find("Counter")?.GetComponent<Label>() ?? throw new InvalidOperationException("The hint button has no counter.");
+        bed.Object("HintButton").Transform.Find("Body/Counter")?.GetComponent<Label>() ?? throw new InvalidOperationException("The hint button has no counter.");
 }

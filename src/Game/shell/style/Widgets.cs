@@ -84,6 +84,25 @@ public static partial class Widgets
         return label;
     }
 
+    /// <summary>
+    /// Text on a rounded pill (the countdown, a status tag). The pill and the text are one object, so whoever hides
+    /// the label hides its pill too. Cream with ink unless told otherwise.
+    /// </summary>
+    public static Label Pill(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position,
+        Color? fill = null, Color? textColor = null)
+    {
+        var go = Rect(parent, name, anchor, size, position);
+        var shape = go.AddComponent<Image>();
+        shape.Color = fill ?? Theme.Cream;
+        shape.CornerRadius = size.Y * 0.5f;
+        shape.Shadow = Theme.ButtonShadow;
+        shape.RaycastTarget = false;
+        var label = go.AddComponent<Label>();
+        Style(label, text, fontSize, TextAnchor.MiddleCenter, true, textColor ?? Theme.Ink);
+        label.WordWrap = false;
+        return label;
+    }
+
     /// <summary>A round count badge (e.g. the hints left on the bulb), centred on the point; returns its number's label.</summary>
     /// <remarks>The badge's circle and its number are one object, so hiding the label hides the badge.</remarks>
     public static Label Badge(Transform parent, string name, string text, Vector2 anchor, Vector2 position,
@@ -126,6 +145,18 @@ public static partial class Widgets
         image.Color = FullColourIcons.Contains(icon) ? Color.White : tint;
         image.Enabled = sprite is not null;
         return sprite is not null;
+    }
+
+    /// <summary>
+    /// An ornament icon (stars over a dialog, say), marked as a <see cref="Decoration"/> so layout checks allow it to
+    /// overlap; it never takes the pointer. Nothing is shown when the picture is missing.
+    /// </summary>
+    public static Image Ornament(Transform parent, string name, string icon, Vector2 anchor, Vector2 size, Vector2 position, Color? tint = null)
+    {
+        var image = Icon(parent, name, icon, anchor, size, position, tint);
+        image.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        image.GameObject.AddComponent<Decoration>();
+        return image;
     }
 
     /// <summary>Whether the icon's picture can be drawn in this run.</summary>
