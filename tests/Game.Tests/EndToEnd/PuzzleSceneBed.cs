@@ -17,8 +17,8 @@ namespace PuzzleCottage.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The assembled game, headless at 1280 × 720 and 60 frames a second: the game's own services, assets and scene list,
-/// started in "Puzzle" with the scatter's clock pinned. Everything a test does to the game goes through the scripted
-/// mouse; the board and the controller are only read.
+/// started in "Puzzle" (or another scene) with the scatter's clock pinned. Everything a test does to the game goes through the scripted
+/// mouse and keyboard; the board and the controller are only read.
 /// </summary>
 internal sealed class PuzzleSceneBed : IDisposable
 {
@@ -34,7 +34,8 @@ internal sealed class PuzzleSceneBed : IDisposable
     private float _lastRelease = float.NegativeInfinity;
 
     /// <param name="indicationDone">True: the player has dismissed the two-step indication in an earlier session.</param>
-    public PuzzleSceneBed(bool indicationDone, int clockMillisecond = 7)
+    /// <param name="scene">The scene the game starts in.</param>
+    public PuzzleSceneBed(bool indicationDone, int clockMillisecond = 7, string scene = PuzzleScene.Name)
     {
         ResetStatics();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
@@ -47,7 +48,7 @@ internal sealed class PuzzleSceneBed : IDisposable
         }
 
         Engine.Scenes.List = GameScenes.Create();
-        Engine.Scenes.LoadNow(PuzzleScene.Name);
+        Engine.Scenes.LoadNow(scene);
     }
 
     public HeadlessHost Host { get; }
