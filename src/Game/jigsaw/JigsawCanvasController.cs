@@ -104,9 +104,9 @@ public sealed class JigsawCanvasController : Component
     }
 
     /// <summary>
-    /// Pauses behind the pause panel. The pause panel comes to the front, so a pause after a win or a loss shows
-    /// above their panels. Ignored while already paused or in the settings: the time scale is a toggle, and a second
-    /// toggle would set the game running under an open panel.
+    /// Pauses behind the pause panel. The pause panel comes to the front, so a win panel that comes up during the
+    /// pause stays under it. Ignored while already paused or in the settings: the time scale is a toggle, and a
+    /// second toggle would set the game running under an open panel.
     /// </summary>
     public void PauseButtonClicked()
     {
@@ -161,9 +161,10 @@ public sealed class JigsawCanvasController : Component
     }
 
     /// <summary>
-    /// The back key, from the game controller: closes the settings (as their close button does), else resumes a
-    /// pause, else pauses, so it always acts on what the player sees on top. After a win or a loss it still pauses
-    /// and resumes, over their panels. Ignored once the screen is gone (the puzzle is being left).
+    /// The back key, from the game controller: acts on what the player sees on top. It closes the settings (as
+    /// their close button does), else resumes a pause, else pauses — also after a win, in the seconds before the win
+    /// panel comes. A win or lose panel that is up stays: it cannot be closed, its button is the way on, and a pause
+    /// stacked over a finished game would only hide it. Ignored once the screen is gone (the puzzle is being left).
     /// </summary>
     public void BackKeyPressed()
     {
@@ -172,6 +173,7 @@ public sealed class JigsawCanvasController : Component
             return;
         }
 
+        var game = gameController;
         if (_settingsOpen)
         {
             // The close button hides the panel too; without one, at least the game must not stay frozen.
@@ -182,7 +184,7 @@ public sealed class JigsawCanvasController : Component
         {
             ResumeButtonClicked();
         }
-        else
+        else if (game?.winUI is not { ActiveSelf: true } && game?.loseUI is not { ActiveSelf: true })
         {
             PauseButtonClicked();
         }

@@ -22,7 +22,7 @@ public static class LoadingScene
             Theme.Bar, radius: (BarSize.Y + 16f) / 2f);
         track.RaycastTarget = false;
         var fill = Widgets.Panel(track.Transform, "LoadingBar", new Vector2(0.5f, 0.5f), BarSize, Vector2.Zero, Theme.Accent, shadow: false,
-            radius: BarSize.Y / 2f);
+            radius: 0f);
         fill.ImageType = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;

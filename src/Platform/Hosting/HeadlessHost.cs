@@ -26,6 +26,7 @@ public sealed class HeadlessHost : IFrameBackend, IDisposable
         DataPath = dataPath;
         Engine = new Engine(new EngineOptions { DataPath = dataPath }, new Log());
         Engine.Log.AddSink(LogRecords);
+        Engine.Services.Set<IClipboard>(Clipboard);
     }
 
     public Engine Engine { get; }
@@ -33,6 +34,9 @@ public sealed class HeadlessHost : IFrameBackend, IDisposable
     public string? DataPath { get; }
 
     public ScriptedInput Script { get; } = new();
+
+    /// <summary>The clipboard copy and paste use here, for tests to fill and read.</summary>
+    public HeadlessClipboard Clipboard { get; } = new();
 
     public MemoryLogSink LogRecords { get; } = new();
 

@@ -17,8 +17,8 @@ namespace PuzzleCottage.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The assembled game, headless at 1280 × 720 and 60 frames a second: the game's own services, assets and scene list,
-/// started in "Puzzle" with the scatter's clock pinned. Everything a test does to the game goes through the scripted
-/// mouse; the board and the controller are only read.
+/// started in "Puzzle" (or another scene) with the scatter's clock pinned. Everything a test does to the game goes through the scripted
+/// mouse and keyboard; the board and the controller are only read.
 /// </summary>
 internal sealed class PuzzleSceneBed : IDisposable
 {
@@ -34,11 +34,11 @@ internal sealed class PuzzleSceneBed : IDisposable
     private float _lastRelease = float.NegativeInfinity;
 
     /// <param name="indicationDone">True: the player has dismissed the two-step indication in an earlier session.</param>
-    /// <param name="startScene">Where the run starts: the puzzles, or "Start" for the whole road from launch.</param>
+    /// <param name="scene">Where the run starts: the puzzles, or "Start" for the whole road from launch.</param>
     /// <param name="prepare">Sets up the store before the first scene is built.</param>
     /// <param name="interstitials">False: no interstitial ever fills, so no exit waits for one to be closed.</param>
     public PuzzleSceneBed(
-        bool indicationDone, int clockMillisecond = 7, string startScene = PuzzleScene.Name, Action<Engine>? prepare = null, bool interstitials = true)
+        bool indicationDone, int clockMillisecond = 7, string scene = PuzzleScene.Name, Action<Engine>? prepare = null, bool interstitials = true)
     {
         ResetStatics();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
@@ -56,7 +56,7 @@ internal sealed class PuzzleSceneBed : IDisposable
 
         prepare?.Invoke(Engine);
         Engine.Scenes.List = GameScenes.Create();
-        Engine.Scenes.LoadNow(startScene);
+        Engine.Scenes.LoadNow(scene);
     }
 
     public HeadlessHost Host { get; }

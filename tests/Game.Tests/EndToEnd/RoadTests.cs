@@ -25,7 +25,7 @@ public sealed class RoadTests
     [Fact]
     public async Task AFirstRunGoesFromLaunchThroughTheSplashAndTheHouseIntoTheFirstRoomAndOnToAWonPuzzle()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, startScene: StartScene.Name, interstitials: false);
+        using var bed = new PuzzleSceneBed(indicationDone: true, scene: StartScene.Name, interstitials: false);
         var store = bed.Engine.Store;
 
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == SplashScene.Name, 200), "The start scene did not move on.");

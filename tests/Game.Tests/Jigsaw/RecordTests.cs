@@ -234,43 +234,45 @@ public sealed class RecordTests
     }
 
     /// <summary>
-    /// Escape after the end still pauses and resumes; the pause panel shows on top of the win or lose panel, and
-    /// resuming goes back to that panel with its backdrop and the camera still held.
+    /// Escape after a win still pauses and resumes until the win panel is up; a win panel that comes during the
+    /// pause stays under the pause panel. Once a win or lose panel is up, Escape leaves it be: nothing pauses
+    /// behind it and nothing freezes.
     /// </summary>
     [Theory]
     [InlineData("won")]
     [InlineData("lost")]
     [InlineData("paused before the win panel")]
-    public void EscapeAfterTheEndPausesOverTheEndPanelAndResumesBackToIt(string how)
+    public void EscapeAfterTheEndPausesOnlyUntilTheEndPanelIsUpAndThenLeavesItBe(string how)
     {
         using var f = new JigsawFixture(how == "lost" ? new JigsawSetup { ConfigureGame = g => g.timer = 0.5f } : null);
         var s = f.Scene;
         var endPanel = how == "lost" ? s.LosePanel : s.WinPanel;
+        (float, bool, bool, bool) State() => (f.Engine.Time.TimeScale, s.PausePanel.ActiveSelf, s.BlackScreen.ActiveSelf, s.CameraController.isPanelActive);
         switch (how)
         {
             case "won":
                 f.WinAndWaitForPanel();
-                Escape(f);
                 break;
             case "lost":
                 f.Step(60);
                 Assert.True(f.Game.GameFinished);
-                Escape(f);
                 break;
             default:
                 f.CompleteBoard();
                 f.Step();
                 Escape(f);
+                Assert.Equal((0f, true, true, true), State());
                 f.Host.StepSeconds(3.05f, JigsawFixture.FrameTime);
+                Assert.True(endPanel.ActiveSelf);
+                Assert.True(s.PausePanel.Transform.GetSiblingIndex() > endPanel.Transform.GetSiblingIndex(), "The win panel came up over the pause.");
+                Escape(f);
                 break;
         }
 
         Assert.True(endPanel.ActiveSelf);
-        Assert.Equal((0f, true, true, true), (f.Engine.Time.TimeScale, s.PausePanel.ActiveSelf, s.BlackScreen.ActiveSelf, s.CameraController.isPanelActive));
-        Assert.True(s.PausePanel.Transform.GetSiblingIndex() > endPanel.Transform.GetSiblingIndex(), "The pause panel is hidden behind the end panel.");
-
+        Assert.Equal((1f, false, true, true), State());
         Escape(f);
-        Assert.Equal((1f, false, true, true), (f.Engine.Time.TimeScale, s.PausePanel.ActiveSelf, s.BlackScreen.ActiveSelf, s.CameraController.isPanelActive));
+        Assert.Equal((1f, false, true, true), State());
         Assert.True(endPanel.ActiveSelf);
     }
 
