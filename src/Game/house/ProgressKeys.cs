@@ -60,6 +60,15 @@ public static class ProgressKeys
     /// <summary>int: 1 once the gem that opens the item's variant panel has been paid.</summary>
     public static string ItemGem(string itemKey) => itemKey + "Gem";
 
+    /// <summary>
+    /// int, presence tested: the item's "unlocked" notice has been shown once (the item record's <c>itemName</c>).
+    /// Not the item key itself, or showing the notice would grant the item.
+    /// </summary>
+    public static string ItemNotice(string itemKey) => itemKey + "Notice";
+
+    /// <summary>int: 1 or more once the rewarded video that unlocks the item's premium variant has paid out.</summary>
+    public static string ItemVideo(string itemKey) => itemKey + "Video";
+
     /// <summary>text: the ids of a board's pieces in place (the key is the board object's name).</summary>
     public static string PuzzleInPlace(string puzzleName) => puzzleName;
 
