@@ -21,7 +21,7 @@ public sealed class BedroomPicture : RoomPicture
 
     protected override void Paint(Canvas c, Rng rng, PerlinNoise noise)
     {
-        RoomShell.WallBand(c, 0, RailY, Wallpaper.Sprigs(ColorF.Hex("#c9dcea"), ColorF.Hex("#eef4f8"), ColorF.Hex("#7fa88a"), ColorF.Hex("#f1a7b5"), 92f, noise));
+        RoomShell.WallBand(c, 0, RailY, Wallpaper.Sprigs(ColorF.Hex("#c9dcea"), ColorF.Hex("#eef4f8"), ColorF.Hex("#7fa88a"), ColorF.Hex("#f1a7b5"), 92f, Wallpaper.RollPaper(noise)));
         RoomShell.WallBand(c, RailY, RoomView.FloorY, Wallpaper.Beadboard(ColorF.Hex("#f4f3ee"), 34f, noise), 2);
         RoomShell.Rail(c, RailY, 14f, ColorF.Hex("#f7f6f1"));
         RoomShell.Cornice(c, noise, ColorF.Hex("#f7f6f1"));

@@ -24,7 +24,7 @@ public sealed class HallPicture : RoomPicture
     {
         var wood = ColorF.Hex("#c9935a");
         var white = ColorF.Hex("#f7f4ec");
-        RoomShell.WallBand(c, 0, RailY, Wallpaper.Stripes(ColorF.Hex("#f7dc86"), ColorF.Hex("#fbe9b4"), 64f, noise));
+        RoomShell.WallBand(c, 0, RailY, Wallpaper.Stripes(ColorF.Hex("#f7dc86"), ColorF.Hex("#fbe9b4"), 64f, Wallpaper.RollPaper(noise)));
         RoomShell.WallBand(c, RailY, RoomView.FloorY, Wallpaper.Panelling(white, 180f, RailY + 30f, RoomView.FloorY - 80f, noise), 2);
         RoomShell.Rail(c, RailY, 16f, white);
         RoomShell.Cornice(c, noise, white);

@@ -22,6 +22,21 @@ public static class Layers
         }
     }
 
+    /// <summary>A shader that repeats a seamless texture, drawn <paramref name="scale"/> times its size, from (ox, oy).</summary>
+    public static Shader Tiled(Canvas texture, float scale, float ox = 0f, float oy = 0f) => (x, y) =>
+    {
+        var u = (x - ox) / scale - 0.5f;
+        var v = (y - oy) / scale - 0.5f;
+        var x0 = (int)MathF.Floor(u);
+        var y0 = (int)MathF.Floor(v);
+        var fx = u - x0;
+        var fy = v - y0;
+        ColorF At(int i, int j) => texture.Get(Wrap(i, texture.Width), Wrap(j, texture.Height));
+        var top = ColorF.Lerp(At(x0, y0), At(x0 + 1, y0), fx);
+        var bottom = ColorF.Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), fx);
+        return ColorF.Lerp(top, bottom, fy);
+    };
+
     /// <summary>
     /// Runs <paramref name="paint"/> once over black and once over white and recovers colour and alpha from the
     /// difference: every paint operation is a blend, so the backdrop shows through by exactly 1 - alpha.
@@ -56,6 +71,8 @@ public static class Layers
 
         return rgba;
     }
+
+    private static int Wrap(int v, int n) => ((v % n) + n) % n;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

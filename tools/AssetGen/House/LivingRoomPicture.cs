@@ -20,7 +20,7 @@ public sealed class LivingRoomPicture : RoomPicture
 
     protected override void Paint(Canvas c, Rng rng, PerlinNoise noise)
     {
-        RoomShell.WallBand(c, 0, RailY, Wallpaper.Ogee(ColorF.Hex("#e9a47c"), ColorF.Hex("#f3cfa8"), ColorF.Hex("#d27a5a"), 104f, noise));
+        RoomShell.WallBand(c, 0, RailY, Wallpaper.Ogee(ColorF.Hex("#e9a47c"), ColorF.Hex("#f3cfa8"), ColorF.Hex("#d27a5a"), 104f, Wallpaper.RollPaper(noise)));
         RoomShell.WallBand(c, RailY, RoomView.FloorY, Wallpaper.Panelling(ColorF.Hex("#f0e2c6"), 200f, RailY + 30f, RoomView.FloorY - 80f, noise), 2);
         RoomShell.Rail(c, RailY, 16f, ColorF.Hex("#f1e6d2"));
         RoomShell.Cornice(c, noise, ColorF.Hex("#f4ecdc"));

@@ -65,13 +65,7 @@ public static class StairwellPainter
 
     private static void Banister(Canvas c, PerlinNoise noise, float x, float z0, float z1, ColorF wood, ColorF paint)
     {
-        var posts = new List<float>();
         for (var z = z0 + 55f; z < z1; z += 48f)
-        {
-            posts.Add(z);
-        }
-
-        foreach (var z in Enumerable.Reverse(posts))
         {
             Baluster(c, x, z, paint);
         }

@@ -61,7 +61,8 @@ public static class WallDecor
     public static void Plate(Canvas c, float cx, float cy, float r, ColorF glaze, ColorF paint)
     {
         Shadow(c, new CircleShape(cx, cy, r));
-        c.Fill(new CircleShape(cx, cy, r), Shading.Sphere(cx, cy, r * 1.2f, r * 1.2f, glaze, 0.5f, 0.6f));
+        c.Fill(new CircleShape(cx, cy, r), Shading.Radial(cx - r * 0.35f, cy - r * 0.4f, r * 1.8f, new Gradient((0f, glaze.Lighten(0.5f)), (0.5f, glaze), (1f, glaze.Scale(0.82f)))));
+        c.Fill(new OutlineShape(new CircleShape(cx, cy, r * 0.64f), r * 0.03f), glaze.Scale(0.85f));
         c.Fill(new OutlineShape(new CircleShape(cx, cy, r * 0.88f), r * 0.035f), paint.WithAlpha(0.85f));
         c.Fill(new CircleShape(cx, cy, r * 0.62f), Shading.Radial(cx + r * 0.2f, cy + r * 0.2f, r, new Gradient((0f, glaze), (1f, glaze.Scale(0.86f)))));
         FlowerPainter.Daisy(c, cx, cy, r * 0.42f, 6, 0.3f, paint, ColorF.Hex("#f2c14e"));

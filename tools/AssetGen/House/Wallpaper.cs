@@ -4,8 +4,9 @@ using PuzzleCottage.Tools.AssetGen.Noise;
 namespace PuzzleCottage.Tools.AssetGen.House;
 
 /// <summary>
-/// Wall coverings as shaders: printed wallpapers (with faint seams between the rolls) and glazed tiles.
-/// Patterns have hard edges, so paint them with supersampling.
+/// Wall coverings as shaders: printed wallpapers, boarding, panelling and glazed tiles. The printed patterns
+/// take their paper grain as a brightness function (see <see cref="RollPaper"/>), so the same pattern serves a
+/// room's wall and a seamless texture. Patterns have hard edges, so paint them with supersampling.
 /// </summary>
 public static class Wallpaper
 {
@@ -13,15 +14,15 @@ public static class Wallpaper
     private const float RollWidth = 266f;
 
     /// <summary>Broad and narrow vertical stripes.</summary>
-    public static Shader Stripes(ColorF ground, ColorF stripe, float period, PerlinNoise noise) => (x, y) =>
+    public static Shader Stripes(ColorF ground, ColorF stripe, float period, Func<float, float, float> grain) => (x, y) =>
     {
         var u = MathUtil.Fract(x / period);
         var col = u < 0.34f ? stripe : (u > 0.5f && u < 0.56f) || (u > 0.9f && u < 0.96f) ? ColorF.Lerp(ground, stripe, 0.6f) : ground;
-        return Paper(col, x, y, noise);
+        return col.Scale(grain(x, y));
     };
 
     /// <summary>An ogee trellis (mirrored wavy lines meeting in lens-shaped cells) with a small flower in every cell.</summary>
-    public static Shader Ogee(ColorF ground, ColorF line, ColorF flower, float cell, PerlinNoise noise) => (x, y) =>
+    public static Shader Ogee(ColorF ground, ColorF line, ColorF flower, float cell, Func<float, float, float> grain) => (x, y) =>
     {
         var fu = MathUtil.Fract(x / cell + 0.5f) - 0.5f;
         var wave = 0.5f * MathF.Sin(y / (2f * cell) * MathF.Tau);
@@ -41,11 +42,11 @@ public static class Wallpaper
             col = petals < -0.6f ? line : flower;
         }
 
-        return Paper(col, x, y, noise);
+        return col.Scale(grain(x, y));
     };
 
     /// <summary>Thin stripes with little flower sprigs between them, turned alternately left and right.</summary>
-    public static Shader Sprigs(ColorF ground, ColorF stripe, ColorF leaf, ColorF bloom, float cell, PerlinNoise noise) => (x, y) =>
+    public static Shader Sprigs(ColorF ground, ColorF stripe, ColorF leaf, ColorF bloom, float cell, Func<float, float, float> grain) => (x, y) =>
     {
         var u = MathUtil.Fract(x / cell);
         var row = MathF.Floor(y / cell);
@@ -66,7 +67,7 @@ public static class Wallpaper
             col = petals < -0.62f ? ColorF.Hex("#f6d36a") : bloom;
         }
 
-        return Paper(col, x, y, noise);
+        return col.Scale(grain(x, y));
     };
 
     /// <summary>Glazed tiles in a stretcher (brick) bond with grout lines and a soft sheen on each tile.</summary>
@@ -118,12 +119,15 @@ public static class Wallpaper
         return paint.Scale(groove * (1f + 0.02f * noise.Fbm(x / 40f, y / 120f, 2)));
     };
 
-    /// <summary>Printing unevenness, the paper's grain and the seams between rolls.</summary>
-    private static ColorF Paper(ColorF col, float x, float y, PerlinNoise noise)
+    /// <summary>
+    /// The grain of printed paper hung in rolls: uneven printing, the paper's tooth and a faint seam between
+    /// rolls. A brightness factor for the patterns above.
+    /// </summary>
+    public static Func<float, float, float> RollPaper(PerlinNoise noise) => (x, y) =>
     {
         var seam = MathF.Abs(MathUtil.Fract(x / RollWidth) - 0.5f) > 0.497f ? 0.94f : 1f;
-        return col.Scale(seam * (1f + 0.025f * noise.Fbm(x / 90f, y / 90f, 2) + 0.012f * noise.Sample(x / 2.5f, y / 2.5f)));
-    }
+        return seam * (1f + 0.025f * noise.Fbm(x / 90f, y / 90f, 2) + 0.012f * noise.Sample(x / 2.5f, y / 2.5f));
+    };
 
     private static bool InEllipse(float x, float y, float rx, float ry, float angle)
     {
