@@ -35,6 +35,26 @@ public sealed class MeshTests
         Assert.Equal(new Vector3(12, 1, 1), renderer.Bounds.Max);
     }
 
+    [Fact]
+    public void PerspectiveLayersDrawBackToFrontByDepthEvenOffTheViewsCentre()
+    {
+        using var host = new HeadlessHost(persistentStore: false);
+        var engine = host.Engine;
+        var camera = new GameObject(engine, "camera").AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.Transform.Position = new Vector3(0, 0, -20);
+        // The shutter is centred in the view; the padlock on it sits lower, a little nearer in depth but farther in
+        // a straight line from the camera.
+        var shutter = new GameObject(engine, "shutter").AddComponent<MeshRenderer>();
+        shutter.Transform.Position = new Vector3(0, 0, 0);
+        var padlock = new GameObject(engine, "padlock").AddComponent<MeshRenderer>();
+        padlock.Transform.Position = new Vector3(0, -3, -0.05f);
+
+        var order = new DrawList().For(engine, camera).Select(i => i.Renderer.Name).ToArray();
+
+        Assert.Equal(new[] { "shutter", "padlock" }, order);
+    }
+
     public static TheoryData<Vector3[], Vector2[], int[]> Malformed() => new()
     {
         { new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { Vector2.Zero }, new[] { 0, 1, 2 } },
