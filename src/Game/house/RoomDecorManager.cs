@@ -209,8 +209,7 @@ public sealed class RoomDecorManager : Component
         Hop(_itemButtons[current], () => _isPanelAnimationComplete = false);
         if (_currentImageComponent is not null && _currentIdentifier is { } shown && i >= 0 && i < shown.variationSprites.Count)
         {
-            _currentImageComponent.Color = Color.White;
-            _currentImageComponent.Sprite = shown.variationSprites[i];
+            ShowPicture(_currentImageComponent, shown, i);
         }
 
         if (_currentIdentifier is { } identifier
@@ -303,14 +302,18 @@ public sealed class RoomDecorManager : Component
         {
             thumbnail.Sprite = sprite;
             thumbnail.PreserveAspect = true;
+            thumbnail.Color = Color.White;
+            thumbnail.Enabled = sprite is not null;
         }
     }
 
+    /// <summary>The item stands in the room in its variant; without that picture it stays out of sight rather than a blank box.</summary>
     private static void ShowPicture(Image image, RoomItemIdentifier identifier, int variant)
     {
-        image.Sprite = identifier.variationSprites[variant];
+        var sprite = identifier.variationSprites.Count > variant ? identifier.variationSprites[variant] : null;
+        image.Sprite = sprite;
         image.Color = Color.White;
-        image.GameObject.SetActive(true);
+        image.GameObject.SetActive(sprite is not null);
     }
 
     private void ClearVariantButtons()

@@ -30,10 +30,19 @@ public sealed class TutorialManager : Component
     }
 
     /// <summary>Presents the current step: its indication, and only its button can be pressed.</summary>
+    /// <remarks>
+    /// Past the last step every tutorial button can be pressed again: the steps left the earlier ones locked, and a
+    /// finished tutorial must not keep the room's first items out of reach until the room is entered again.
+    /// </remarks>
     public void UserTutorialSequence()
     {
         if (_sequenceIndex >= tutorialButtons.Count)
         {
+            foreach (var button in tutorialButtons)
+            {
+                button.Interactable = true;
+            }
+
             return;
         }
 

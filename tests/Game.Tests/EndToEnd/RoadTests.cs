@@ -35,14 +35,25 @@ public sealed class RoadTests
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == "Living Room", 200), "A first run did not fly into the first room.");
         Assert.Equal(3, store.GetInt(ProgressKeys.Gem));
 
+        // The tutorial: each step's item opened (the first time for a gem) and its panel closed.
         bed.Step();
+        foreach (var item in new[] { "Sofa", "Curtain", "SideTable" })
+        {
+            bed.Click(item + "Button");
+            bed.Step(35);
+            bed.Click("CloseSelection");
+        }
+
+        // The three starting gems are spent: the no-gems notice says so once, and the player closes it.
+        Assert.Equal(0, store.GetInt(ProgressKeys.Gem));
+        Assert.True(bed.Object("InsufficientGemsPanel").ActiveInHierarchy);
         bed.Click("OkButton");
         bed.Click("PlayButton");
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == PuzzleScene.Name, 5));
 
         SolveAndContinue(bed);
 
-        Assert.Equal(4, store.GetInt(ProgressKeys.Gem));
+        Assert.Equal(1, store.GetInt(ProgressKeys.Gem));
         Assert.Equal(1, store.GetInt(ProgressKeys.Level));
         Assert.Equal(1, store.GetInt(ProgressKeys.ItemCount));
         Assert.True(store.HasKey("Sofa"));

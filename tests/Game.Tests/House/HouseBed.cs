@@ -82,6 +82,9 @@ internal sealed class HouseBed : IDisposable
         Click(button.GetComponent<RectTransform>()!.ScreenRect.Center);
     }
 
+    /// <summary>A click on the middle of a UI element.</summary>
+    public void ClickUi(GameObject element) => Click(element.GetComponent<RectTransform>()!.ScreenRect.Center);
+
     /// <summary>An object active in the hierarchy, by name.</summary>
     public GameObject? Find(string name) => Engine.Objects.Find(name);
 

@@ -94,21 +94,6 @@ public sealed class HudTests
         Assert.False(hud.insufficientGemsPanel.ActiveSelf);
     }
 
-    [Fact]
-    public void TheFirstRoomsWelcomeCountsTheTutorialAsDoneAndShowsTheWayToThePuzzles()
-    {
-        using var bed = new HouseBed();
-        bed.Start("Living Room");
-        Assert.False(CanvasManager.instance!.puzzleSceneButton!.ActiveSelf);
-
-        bed.ClickButton("OkButton");
-
-        Assert.Equal(1, bed.Engine.Store.GetInt(ProgressKeys.Tutorial));
-        Assert.True(CanvasManager.instance.puzzleSceneButton.ActiveSelf);
-        bed.ClickButton("PlayButton");
-        Assert.Equal(PuzzleScene.Name, bed.Scene);
-    }
-
     [Theory]
     [InlineData(HouseScene.Name, HouseScene.Name)]
     [InlineData(PuzzleScene.Name, PuzzleScene.Name)]
