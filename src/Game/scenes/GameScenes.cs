@@ -15,7 +15,7 @@ public static class GameScenes
             .Add(StartScene.Name, StartScene.Build)
             .Add(SplashScene.Name, SplashScene.Build)
             .Add(LoadingScene.Name, LoadingScene.Build)
-            .Add(HouseScene.Name, HouseScene.Build, GameAssets.ForScene(HouseArt.Pictures, HouseArt.Sounds), HouseScene.OtherName);
+            .Add(HouseScene.Name, HouseScene.Build, HouseArt.Preload, HouseScene.OtherName);
         for (var i = 0; i < HouseRooms.All.Count; i++)
         {
             list.Add(HouseRooms.All[i].Scene, RoomScene.For(HouseRooms.All[i], i));

@@ -1,3 +1,8 @@
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
+using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Scenes;
+
 namespace PuzzleCottage.Game.Scenes;
 
 /// <summary>
@@ -20,8 +25,19 @@ public static class HouseArt
     public const string NoGems = "sounds/lose.wav";
     public const string Music = "sounds/music.wav";
 
+    /// <summary>The house's own pictures and the rooms'.</summary>
     public static IEnumerable<string> Pictures =>
         new[] { WallOutside, Roof, FloorSide, SideWall, Backdrop, Chimney, Window, Padlock }.Concat(HouseRooms.All.Select(r => r.Picture));
+
+    /// <summary>What the house view decodes ahead: its pictures, and the chosen variant of every item granted so far.</summary>
+    public static IEnumerable<PreloadJob> Preload(Engine engine)
+    {
+        var store = engine.Store;
+        var furniture = HouseRooms.All.SelectMany(r => r.Items)
+            .Where(item => store.HasKey(ProgressKeys.Item(item)) || item == RoomScene.StartingItem)
+            .Select(item => RoomItemArt.Variant(item, RoomItemArt.ShownVariant(store.GetInt(ProgressKeys.Item(item)))));
+        return GameAssets.ForScene(Pictures.Concat(furniture), Sounds)(engine);
+    }
 
     public static IEnumerable<string> Sounds => new[] { Click, Unlock, NoGems, Music };
 }

@@ -50,6 +50,7 @@ public static class HouseScene
         var house = new GameObject(engine, "DollHouse");
         var model = new HouseModel(assets, house.Transform);
         model.Build(rooms);
+        HouseFurniture.Build(engine, model, rooms);
         BuildBackdrop(model, pivot.Transform);
 
         var manager = new GameObject(engine, "DollHouseManager").AddComponent<DollHouseManager>();

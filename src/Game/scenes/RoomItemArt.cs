@@ -14,6 +14,9 @@ public static class RoomItemArt
     /// <summary>The variant that only a rewarded video unlocks.</summary>
     public const int PremiumVariant = 3;
 
+    /// <summary>The variant shown for a stored value: one the item does not have shows the plain variant 0.</summary>
+    public static int ShownVariant(int stored) => stored is >= 0 and < Variants ? stored : 0;
+
     public static string Variant(string item, int v) => string.Create(CultureInfo.InvariantCulture, $"items/{item}/{item}_{v}.png");
 
     public static string Thumbnail(string item, int v) => string.Create(CultureInfo.InvariantCulture, $"items/{item}/{item}_thumb_{v}.png");
