@@ -60,7 +60,9 @@ public static partial class Widgets
         fillImage.CornerRadius = TrackHeight * 0.5f;
         fillImage.RaycastTarget = false;
 
+        // The knob rides over the end of the fill: it is drawn over it on purpose.
         var handle = new GameObject(go.Engine, "Handle", trackObject.Transform);
+        handle.AddComponent<Decoration>();
         var handleRect = handle.AddComponent<RectTransform>();
         handleRect.AnchorMin = new Vector2(0.5f, 0.5f);
         handleRect.AnchorMax = new Vector2(0.5f, 0.5f);
