@@ -65,6 +65,53 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void AHiddenDialogFadesOutAsALookAlikeThatTakesNoPressesAndThenRemovesItself()
+    {
+        using var bed = new WidgetBed();
+        DialogParts dialog = null!;
+        var resumed = 0;
+        bed.Build(c => dialog = Widgets.Dialog(c, "PausePanel", "Paused", "Back soon.", new DialogButton("ResumeButton", "Resume", () => resumed++)));
+        dialog.Root.SetActive(true);
+        bed.Host.StepSeconds(0.5f);
+        var button = dialog.Buttons[0].GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        dialog.Root.SetActive(false);
+        var copy = bed.Canvas.Find("PausePanel" + Appear.LeavingSuffix)!;
+        Assert.Equal(dialog.Root.Transform.GetSiblingIndex() + 1, copy.GetSiblingIndex());
+        bed.Engine.Time.TimeScale = 0f;
+        bed.Host.Step(3);
+        var group = copy.GetComponent<CanvasGroup>()!;
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
+        Assert.True(copy.LocalScale.X < 1f);
+        bed.Host.Script.MoveMouse(button);
+        bed.Host.Script.PressMouse();
+        bed.Host.Step();
+        bed.Host.Script.ReleaseMouse();
+        bed.Host.Step();
+        Assert.Equal(0, resumed);
+        Assert.Null(UiSystem.Find(bed.Engine)!.Raycast(button));
+
+        bed.Host.StepSeconds(Theme.AppearSeconds);
+        Assert.False(copy.GameObject.IsAlive);
+        Assert.Null(bed.Canvas.Find("PausePanel" + Appear.LeavingSuffix));
+    }
+
+    [Fact]
+    public void APanelThatGoesWithItsParentLeavesNoLookAlike()
+    {
+        using var bed = new WidgetBed();
+        DialogParts dialog = null!;
+        bed.Build(c => dialog = Widgets.Dialog(c, "WinPanel", "Well done!", "A gem.", new DialogButton("WinExitButton", "Continue")));
+        dialog.Root.SetActive(true);
+        bed.Host.Step();
+
+        bed.Canvas.GameObject.SetActive(false);
+        bed.Canvas.GameObject.SetActive(true);
+
+        Assert.Equal(1, bed.Canvas.ChildCount);
+    }
+
+    [Fact]
     public void AnIconButtonWithoutItsPictureShowsItsWordsInsteadAndSaysWhichPictureIsMissing()
     {
         using var bed = new WidgetBed();
