@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -85,6 +86,9 @@ public static class Program
         {
             GameServices.Install(engine, settings, new GameAssets(GameAssets.FindRoot(), log));
             engine.Scenes.List = scenes;
+            // When each scene came up, counted from launch: where a slow start spends its time.
+            engine.Scenes.SceneLoaded += scene => log.Info(string.Create(
+                System.Globalization.CultureInfo.InvariantCulture, $"Scene '{scene.Name}' built {sinceLaunch.Elapsed.TotalSeconds:F2} s after launch."));
             engine.Scenes.LoadNow(start.Name);
             var result = host.Run();
             log.Info($"Stopped after {result.Frames} frames ({result.Reason}).");

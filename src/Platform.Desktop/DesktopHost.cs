@@ -14,7 +14,7 @@ namespace PuzzleCottage.Platform.Desktop;
 
 /// <summary>
 /// The game in a desktop window: opens the window, the sound device and the fonts, registers the desktop's text
-/// measurer and sound backend with the engine, then runs the engine frame by frame at the display's rate.
+/// measurer, clipboard and sound backend with the engine, then runs the engine frame by frame at the display's rate.
 /// Closing the window quits the game (quit hooks run, the store is flushed).
 /// </summary>
 /// <remarks>
@@ -85,6 +85,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
             Fonts = DesktopFonts.Load(engine.Log);
             _overlay = new OverlayDrawer(engine, Textures, Fonts, _batch);
             engine.Services.Set<ITextMeasurer>(new DesktopTextMeasurer(Fonts));
+            engine.Services.Set<IClipboard>(new DesktopClipboard(engine.Log));
             _audioDevice = _options.Audio ? AudioDevice.Open(engine.Log, RaylibLogLevel) : AudioDevice.None;
             _audio = InstallAudio(engine, _audioDevice);
         }

@@ -53,6 +53,12 @@ public sealed class DesktopInput : IInputSource
             {
                 frame.KeysReleased.Add(key);
             }
+
+            // A held key repeats at the rate the desktop is set to, as in any other text box.
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
+            {
+                frame.KeysRepeated.Add(key);
+            }
         }
 
         // Raylib keeps key states, so a key pressed and let go between two frames leaves no state behind; its
@@ -67,12 +73,6 @@ public sealed class DesktopInput : IInputSource
                     frame.KeysReleased.Add(key);
                 }
             }
-        }
-
-        // Holding Backspace in a text box keeps deleting, as everywhere else on the desktop.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            frame.KeysPressed.Add(Key.Backspace);
         }
     }
 

@@ -1,6 +1,8 @@
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Content;
 
@@ -8,6 +10,12 @@ namespace PuzzleCottage.Game.Content;
 /// The bundled pictures and sounds: found in the "assets" folder next to the executable, or in the nearest
 /// "assets" folder above the working directory (a run from the source tree). Pictures are decoded once and kept.
 /// </summary>
+/// <remarks>
+/// Main thread only. A scene can have its pictures and sounds read ahead while it loads asynchronously
+/// (<see cref="ForScene"/>): the jobs decode on worker threads but only hand their result over, and the cache is
+/// written on the main thread alone. A picture asked for while its job is still running is decoded there and then,
+/// and the job's late result is ignored, so every caller sees the one instance kept for a path.
+/// </remarks>
 public sealed class GameAssets
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
@@ -43,50 +51,95 @@ public sealed class GameAssets
         return string.Empty;
     }
 
-    /// <summary>A picture by its path under the assets folder (e.g. "puzzles/puzzle00.png"); null, with a warning, when unusable.</summary>
-    public Texture2D? Texture(string relativePath)
+    /// <summary>
+    /// A scene's preload declaration for <see cref="SceneList"/>: the given pictures and sounds (paths under the
+    /// assets folder) of the engine's <see cref="GameAssets"/> service, or nothing when the engine has none.
+    /// </summary>
+    public static Func<Engine, IEnumerable<PreloadJob>> ForScene(IEnumerable<string> pictures, IEnumerable<string>? sounds = null)
     {
-        if (_textures.TryGetValue(relativePath, out var cached))
-        {
-            return cached;
-        }
-
-        Texture2D? texture = null;
-        var path = Path.Combine(Root, relativePath);
-        if (ImageCodec.TryLoadFile(path, null, out var loaded, out var error))
-        {
-            texture = loaded;
-            texture!.Name = Path.GetFileNameWithoutExtension(relativePath);
-        }
-        else
-        {
-            _log.Warning($"Bundled picture {relativePath} cannot be used: {error}");
-        }
-
-        _textures[relativePath] = texture;
-        return texture;
+        ArgumentNullException.ThrowIfNull(pictures);
+        var pictureList = pictures.ToArray();
+        var soundList = sounds?.ToArray() ?? Array.Empty<string>();
+        return engine => engine.Services.Find<GameAssets>() is { } assets
+            ? assets.PictureJobs(pictureList).Concat(assets.SoundJobs(soundList))
+            : Array.Empty<PreloadJob>();
     }
+
+    /// <summary>A picture by its path under the assets folder (e.g. "puzzles/puzzle00.png"); null, with a warning, when unusable.</summary>
+    public Texture2D? Texture(string relativePath) =>
+        _textures.TryGetValue(relativePath, out var cached) ? cached : Keep(_textures, relativePath, ReadPicture(Root, relativePath));
 
     /// <summary>A sound by its path under the assets folder (e.g. "sounds/click.wav"); null, with a warning, when missing.</summary>
-    public AudioClip? Clip(string relativePath)
+    public AudioClip? Clip(string relativePath) =>
+        _clips.TryGetValue(relativePath, out var cached) ? cached : Keep(_clips, relativePath, ReadSound(Root, relativePath));
+
+    /// <summary>Jobs that decode these pictures into the cache; a picture already kept, or named twice, gets none.</summary>
+    public IReadOnlyList<PreloadJob> PictureJobs(IEnumerable<string> relativePaths) => Jobs(relativePaths, _textures, ReadPicture);
+
+    /// <summary>Jobs that read these sounds into the cache; a sound already kept, or named twice, gets none.</summary>
+    public IReadOnlyList<PreloadJob> SoundJobs(IEnumerable<string> relativePaths) => Jobs(relativePaths, _clips, ReadSound);
+
+    private IReadOnlyList<PreloadJob> Jobs<T>(
+        IEnumerable<string> relativePaths, Dictionary<string, T?> kept, Func<string, string, ReadResult<T>> read)
+        where T : class
     {
-        if (_clips.TryGetValue(relativePath, out var cached))
-        {
-            return cached;
-        }
-
-        AudioClip? clip = null;
-        var path = Path.Combine(Root, relativePath);
-        if (File.Exists(path))
-        {
-            clip = AudioClip.FromFile(path, Path.GetFileNameWithoutExtension(relativePath));
-        }
-        else
-        {
-            _log.Warning($"Bundled sound {relativePath} is missing.");
-        }
-
-        _clips[relativePath] = clip;
-        return clip;
+        ArgumentNullException.ThrowIfNull(relativePaths);
+        var root = Root;
+        return relativePaths
+            .Where(path => !string.IsNullOrEmpty(path) && !kept.ContainsKey(path))
+            .Distinct()
+            .Select(path => PreloadJob.Create(
+                path,
+                token =>
+                {
+                    // A job of an abandoned load leaves its file alone.
+                    token.ThrowIfCancellationRequested();
+                    return Task.FromResult(read(root, path));
+                },
+                result => Keep(kept, path, result)))
+            .ToList();
     }
+
+    /// <summary>Any thread: touches nothing but the file.</summary>
+    private static ReadResult<Texture2D> ReadPicture(string root, string relativePath)
+    {
+        if (!ImageCodec.TryLoadFile(Path.Combine(root, relativePath), null, out var texture, out var error))
+        {
+            return new(null, $"Bundled picture {relativePath} cannot be used: {error}");
+        }
+
+        texture!.Name = Path.GetFileNameWithoutExtension(relativePath);
+        return new(texture, string.Empty);
+    }
+
+    /// <summary>Any thread: touches nothing but the file.</summary>
+    private static ReadResult<AudioClip> ReadSound(string root, string relativePath)
+    {
+        var path = Path.Combine(root, relativePath);
+        return File.Exists(path)
+            ? new(AudioClip.FromFile(path, Path.GetFileNameWithoutExtension(relativePath)), string.Empty)
+            : new(null, $"Bundled sound {relativePath} is missing.");
+    }
+
+    /// <summary>Main thread: the first result for a path is kept (an unusable file as null); a later one is dropped.</summary>
+    private T? Keep<T>(Dictionary<string, T?> kept, string relativePath, ReadResult<T> read)
+        where T : class
+    {
+        if (kept.TryGetValue(relativePath, out var earlier))
+        {
+            return earlier;
+        }
+
+        if (read.Value is null)
+        {
+            _log.Warning(read.Problem);
+        }
+
+        kept[relativePath] = read.Value;
+        return read.Value;
+    }
+
+    /// <summary>What reading one file gave: the picture or sound, or null and the warning to log.</summary>
+    private readonly record struct ReadResult<T>(T? Value, string Problem)
+        where T : class;
 }

@@ -15,6 +15,8 @@ public sealed record GameSettings
 
     public LimitSettings Limits { get; init; } = new();
 
+    public SplashSettings Splash { get; init; } = new();
+
     /// <summary>Package names counted as installed on this machine (for the publisher's other games).</summary>
     public IReadOnlyList<string> InstalledApps { get; init; } = Array.Empty<string>();
 }
@@ -97,4 +99,12 @@ public sealed record LimitSettings
     public double DownloadTimeLimitSeconds { get; init; } = 30;
 
     public long DownloadMaxBytes { get; init; } = 64L * 1024 * 1024;
+}
+
+/// <summary>The title picture's fade: seconds of each fade and of the hold between them (tests shorten them here).</summary>
+public sealed record SplashSettings
+{
+    public float AnimationSeconds { get; init; } = 1f;
+
+    public float StaySeconds { get; init; } = 2f;
 }

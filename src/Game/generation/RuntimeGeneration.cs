@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
@@ -88,7 +89,7 @@ public sealed class RuntimeGeneration : Component
             // Only the board's own records: the hints and time of an earlier game of the same picture stay.
             var store = Engine.Store;
             store.DeleteKey(board.Name);
-            store.DeleteKey(board.Name + PuzzleController.PositionsKeySuffix);
+            store.DeleteKey(ProgressKeys.PuzzlePositions(board.Name));
         }
 
         gameController.puzzle = board;

@@ -1,25 +1,23 @@
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Audio;
 
 namespace PuzzleCottage.Game.Jigsaw;
 
 public sealed partial class GameController
 {
-    private const string MusicPlayerKey = "MusicPlayer";
-    private const string SoundPlayerKey = "SoundPlayer";
-
     /// <summary>Applies the stored on/off state of each player (an absent key leaves the player as configured).</summary>
     public void LoadAudioActivity()
     {
         var store = Engine.Store;
-        if (store.HasKey(MusicPlayerKey) && musicPlayer is not null)
+        if (store.HasKey(ProgressKeys.MusicPlayer) && musicPlayer is not null)
         {
-            musicPlayer.Enabled = store.GetInt(MusicPlayerKey) > 0;
+            musicPlayer.Enabled = store.GetInt(ProgressKeys.MusicPlayer) > 0;
             musicToggleUI?.SetIsOnWithoutNotify(musicPlayer.Enabled);
         }
 
-        if (store.HasKey(SoundPlayerKey) && soundPlayer is not null)
+        if (store.HasKey(ProgressKeys.SoundPlayer) && soundPlayer is not null)
         {
-            soundPlayer.Enabled = store.GetInt(SoundPlayerKey) > 0;
+            soundPlayer.Enabled = store.GetInt(ProgressKeys.SoundPlayer) > 0;
             soundToggleUI?.SetIsOnWithoutNotify(soundPlayer.Enabled);
         }
     }
@@ -35,7 +33,7 @@ public sealed partial class GameController
         musicPlayer.Enabled = _enabled;
         // Without notifying: the toggle's own listener is what usually calls this.
         musicToggleUI?.SetIsOnWithoutNotify(_enabled);
-        Engine.Store.SetInt(MusicPlayerKey, _enabled ? 1 : 0);
+        Engine.Store.SetInt(ProgressKeys.MusicPlayer, _enabled ? 1 : 0);
         PlayMusic(musicMain, true);
     }
 
@@ -49,7 +47,7 @@ public sealed partial class GameController
 
         soundPlayer.Enabled = _enabled;
         soundToggleUI?.SetIsOnWithoutNotify(_enabled);
-        Engine.Store.SetInt(SoundPlayerKey, _enabled ? 1 : 0);
+        Engine.Store.SetInt(ProgressKeys.SoundPlayer, _enabled ? 1 : 0);
     }
 
     /// <summary>Plays <paramref name="_music"/> from the start on the music player, looping as asked.</summary>

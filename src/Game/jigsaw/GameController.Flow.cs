@@ -1,5 +1,6 @@
 using System.Collections;
 using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 
 namespace PuzzleCottage.Game.Jigsaw;
@@ -25,6 +26,29 @@ public sealed partial class GameController
             pauseUI?.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// The Escape key (the back key on phones). With a jigsaw screen it goes through the screen, which closes its
+    /// top-most panel or pauses with its own pause button's handler, so the backdrop, the frozen camera and the
+    /// panels always match the time scale; a bare <see cref="Pause"/> under an open panel would desynchronise them.
+    /// Without a screen it toggles the pause, but only where there is a pause panel to say so: a freeze with
+    /// nothing on screen would look like a hang.
+    /// </summary>
+    private void BackKey()
+    {
+        var screen = ScreenOf(pauseUI) ?? ScreenOf(winUI) ?? ScreenOf(loseUI);
+        if (screen is not null)
+        {
+            screen.BackKeyPressed();
+        }
+        else if (pauseUI is not null)
+        {
+            Pause();
+        }
+    }
+
+    /// <summary>The jigsaw screen a panel sits on: the panels are children of its root.</summary>
+    private static JigsawCanvasController? ScreenOf(GameObject? panel) => panel?.Transform.Parent?.GetComponent<JigsawCanvasController>();
 
     /// <summary>The settings panel opens and closes through this: the same freeze toggle, without the pause panel.</summary>
     public void SettingOpen()

@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Jigsaw;
 
@@ -50,9 +51,9 @@ public sealed partial class GameController
     protected override void Step()
     {
         var input = Engine.Input;
-        if (input.GetKeyUp(Key.Escape))
+        if (input.GetKeyUp(Key.Escape) && UiSystem.Find(Engine)?.KeyboardCapturedByUi != true)
         {
-            Pause();
+            BackKey();
         }
 
         if (puzzle is not null && Engine.Time.TimeScale > 0f && !gameFinished)
@@ -60,7 +61,11 @@ public sealed partial class GameController
             var pointer = GetPointerPosition(gameCamera);
             var holding = puzzle.GetCurrentPiece() is not null;
             var panning = cameraScript is not null && cameraScript.IsCameraMoved();
-            var dragInput = input.GetMouseButton(0) && !panning && (holding || !PointerOverUi.Check(Engine));
+
+            // A press that began on a button stays the button's when it is dragged off it onto a piece; a piece
+            // already held is not dropped by passing over the UI.
+            var pressIsTheBoards = !PointerOverUi.Check(Engine) && !PointerOverUi.PressBeganOnUi(Engine);
+            var dragInput = input.GetMouseButton(0) && !panning && (holding || pressIsTheBoards);
             var rotation = GetRotationDirection();
             if (rotation == 0f)
             {

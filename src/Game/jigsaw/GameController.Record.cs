@@ -1,6 +1,7 @@
 using System.Globalization;
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.House;
 
 namespace PuzzleCottage.Game.Jigsaw;
 
@@ -17,9 +18,9 @@ public sealed partial class GameController
         var name = puzzle.Name;
         var store = Engine.Store;
         puzzle.LoadProgress(name);
-        if (store.HasKey(name + HintsSuffix))
+        if (store.HasKey(ProgressKeys.PuzzleHints(name)))
         {
-            remainingHints = store.GetInt(name + HintsSuffix);
+            remainingHints = store.GetInt(ProgressKeys.PuzzleHints(name));
             if (hintCounterUI is not null)
             {
                 hintCounterUI.Text = FormatInt(remainingHints);
@@ -27,17 +28,17 @@ public sealed partial class GameController
         }
         else
         {
-            Engine.Log.Info("No saved data found for: " + name + HintsSuffix, GameObject);
+            Engine.Log.Info("No saved data found for: " + ProgressKeys.PuzzleHints(name), GameObject);
             remainingHints = hintLimit;
         }
 
-        if (store.HasKey(name + TimerSuffix))
+        if (store.HasKey(ProgressKeys.PuzzleTimer(name)))
         {
-            remainingTime = store.GetFloat(name + TimerSuffix);
+            remainingTime = store.GetFloat(ProgressKeys.PuzzleTimer(name));
         }
         else
         {
-            Engine.Log.Info("No saved data found for: " + name + TimerSuffix, GameObject);
+            Engine.Log.Info("No saved data found for: " + ProgressKeys.PuzzleTimer(name), GameObject);
             remainingTime = timer;
         }
     }
@@ -62,8 +63,8 @@ public sealed partial class GameController
         var name = puzzle.Name;
         var store = Engine.Store;
         puzzle.SaveProgress(name);
-        store.SetInt(name + HintsSuffix, remainingHints);
-        store.SetFloat(name + TimerSuffix, timerTime - Engine.Time.Time);
+        store.SetInt(ProgressKeys.PuzzleHints(name), remainingHints);
+        store.SetFloat(ProgressKeys.PuzzleTimer(name), timerTime - Engine.Time.Time);
     }
 
     /// <summary>The countdown, once per frame while playing: the loss when the deadline has passed, else the display.</summary>
@@ -80,7 +81,7 @@ public sealed partial class GameController
             PlayMusic(musicLose, false);
             if (loseUI is not null)
             {
-                loseUI.Transform.Parent?.GetComponent<JigsawCanvasController>()?.blackScreen?.SetActive(true);
+                ScreenOf(loseUI)?.blackScreen?.SetActive(true);
                 loseUI.SetActive(true);
             }
 
@@ -173,8 +174,8 @@ public sealed partial class GameController
         remainingHints = hintLimit;
         timerTime = time.Time + timer;
         var store = Engine.Store;
-        store.SetInt(name + HintsSuffix, hintLimit);
-        store.SetFloat(name + TimerSuffix, timer);
+        store.SetInt(ProgressKeys.PuzzleHints(name), hintLimit);
+        store.SetFloat(ProgressKeys.PuzzleTimer(name), timer);
         if (hintCounterUI is not null)
         {
             hintCounterUI.GameObject.SetActive(remainingHints > 0);
@@ -192,7 +193,7 @@ public sealed partial class GameController
         {
             var store = Engine.Store;
             store.SetString(puzzle.Name, string.Empty);
-            store.DeleteKey(puzzle.Name + PuzzleController.PositionsKeySuffix);
+            store.DeleteKey(ProgressKeys.PuzzlePositions(puzzle.Name));
         }
 
         if (background is not null && !invertRules)
@@ -223,9 +224,9 @@ public sealed partial class GameController
             var name = puzzle.Name;
             var store = Engine.Store;
             store.SetString(name, string.Empty);
-            store.DeleteKey(name + PuzzleController.PositionsKeySuffix);
-            store.SetInt(name + HintsSuffix, hintLimit);
-            store.SetFloat(name + TimerSuffix, timer);
+            store.DeleteKey(ProgressKeys.PuzzlePositions(name));
+            store.SetInt(ProgressKeys.PuzzleHints(name), hintLimit);
+            store.SetFloat(ProgressKeys.PuzzleTimer(name), timer);
         }
 
         _keepRecordAsWritten = true;
@@ -251,9 +252,9 @@ public sealed partial class GameController
         var name = puzzle.Name;
         var store = Engine.Store;
         store.DeleteKey(name);
-        store.DeleteKey(name + PuzzleController.PositionsKeySuffix);
-        store.DeleteKey(name + HintsSuffix);
-        store.DeleteKey(name + TimerSuffix);
+        store.DeleteKey(ProgressKeys.PuzzlePositions(name));
+        store.DeleteKey(ProgressKeys.PuzzleHints(name));
+        store.DeleteKey(ProgressKeys.PuzzleTimer(name));
     }
 
     private bool IsBoardComplete() => puzzle is { pieces.Length: > 0 } && puzzle.IsAssembled();

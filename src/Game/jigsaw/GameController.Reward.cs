@@ -1,4 +1,5 @@
 using System.Collections;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Time;
 
 namespace PuzzleCottage.Game.Jigsaw;
@@ -16,7 +17,7 @@ public sealed partial class GameController
         yield return new WaitForSecondsRealtime(WinPanelDelay);
 
         winUI?.SetActive(true);
-        var screen = winUI?.Transform.Parent?.GetComponent<JigsawCanvasController>();
+        var screen = ScreenOf(winUI);
         screen?.blackScreen?.SetActive(true);
         var ownCamera = GetComponent<CameraController>();
         if (ownCamera is not null)
@@ -25,7 +26,7 @@ public sealed partial class GameController
         }
 
         var store = Engine.Store;
-        store.SetInt("Gem", store.GetInt("Gem") + 1);
+        store.SetInt(ProgressKeys.Gem, store.GetInt(ProgressKeys.Gem) + 1);
         screen?.UpdateGems();
 
         GiveRoomReward();
@@ -58,8 +59,8 @@ public sealed partial class GameController
         _roomCount += 1;
         _itemCount = 0;
         log.Info(FormatInt(_roomCount), GameObject);
-        store.SetInt("Room", _roomCount);
-        store.SetInt("RoomUnlock", 1);
+        store.SetInt(ProgressKeys.Room, _roomCount);
+        store.SetInt(ProgressKeys.RoomUnlock, 1);
         if (_roomCount < rooms.Count && rooms[_roomCount].roomItems.Count > 0)
         {
             GrantItem(rooms[_roomCount].roomItems[0].itemName);
@@ -73,11 +74,11 @@ public sealed partial class GameController
     private void GrantItem(string itemName)
     {
         var store = Engine.Store;
-        if (!store.HasKey(itemName))
+        if (!store.HasKey(ProgressKeys.Item(itemName)))
         {
-            store.SetInt(itemName, 0);
+            store.SetInt(ProgressKeys.Item(itemName), 0);
         }
 
-        store.SetString("CurrentUnlockedItem", itemName);
+        store.SetString(ProgressKeys.CurrentUnlockedItem, itemName);
     }
 }

@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Math;
@@ -23,8 +24,6 @@ public sealed partial class GameController : Component
     public const string BoardTag = "Puzzle_Main";
     public const string BackgroundTag = "Puzzle_Background";
 
-    private const string HintsSuffix = "_hints";
-    private const string TimerSuffix = "_timer";
 
     public Camera? gameCamera;
     public PuzzleController? puzzle;
@@ -133,7 +132,7 @@ public sealed partial class GameController : Component
 
         // A board that loaded complete (a record kept from before finished boards were cleared) would win again at
         // once; it is laid out like a board with nothing saved.
-        if (!Engine.Store.HasKey(puzzle.Name + PuzzleController.PositionsKeySuffix) || !puzzle.enablePositionSaving || IsBoardComplete())
+        if (!Engine.Store.HasKey(ProgressKeys.PuzzlePositions(puzzle.Name)) || !puzzle.enablePositionSaving || IsBoardComplete())
         {
             if (invertRules)
             {
@@ -215,9 +214,9 @@ public sealed partial class GameController : Component
         }
 
         var store = Engine.Store;
-        _levelCount = store.GetInt("Level");
-        _roomCount = store.GetInt("Room");
-        _itemCount = store.GetInt("ItemCount");
+        _levelCount = store.GetInt(ProgressKeys.Level);
+        _roomCount = store.GetInt(ProgressKeys.Room);
+        _itemCount = store.GetInt(ProgressKeys.ItemCount);
     }
 
     /// <summary>

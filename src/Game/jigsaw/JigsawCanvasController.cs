@@ -1,5 +1,6 @@
 using System.Globalization;
 using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
@@ -19,12 +20,23 @@ public sealed class JigsawCanvasController : Component
     public GameObject? blackScreen;
     public Label? gemText;
 
+    /// <summary>The settings panel's close button: the back key presses it while the settings are open.</summary>
+    public Button? settingsCloseButton;
+
+    private bool _paused;
+    private bool _settingsOpen;
+
+    /// <summary>Paused from this screen: what the pause panel shows, when the game has one.</summary>
+    internal bool IsPaused => gameController?.pauseUI is { } panel ? panel.ActiveSelf : _paused;
+
+    internal bool SettingsOpen => _settingsOpen;
+
     /// <summary>Shows the stored gem balance.</summary>
     public void UpdateGems()
     {
         if (gemText is not null)
         {
-            gemText.Text = Engine.Store.GetInt("Gem").ToString(CultureInfo.InvariantCulture);
+            gemText.Text = Engine.Store.GetInt(ProgressKeys.Gem).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -53,18 +65,18 @@ public sealed class JigsawCanvasController : Component
     {
         GameObject.SetActive(false);
         var store = Engine.Store;
-        if (store.GetInt("RoomUnlock") > 0)
+        if (store.GetInt(ProgressKeys.RoomUnlock) > 0)
         {
             // The scene changes at the end of the frame, so the writes below still count.
             Engine.Scenes.Load(HouseScene);
-            store.SetInt("ItemCount", 0);
-            store.SetInt("Level", store.GetInt("Level") + 1);
+            store.SetInt(ProgressKeys.ItemCount, 0);
+            store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
         }
         else
         {
-            store.SetInt("Level", store.GetInt("Level") + 1);
-            store.SetInt("ItemCount", store.GetInt("ItemCount") + 1);
-            gameController?.LoadLevel(store.GetInt("Room"));
+            store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
+            store.SetInt(ProgressKeys.ItemCount, store.GetInt(ProgressKeys.ItemCount) + 1);
+            gameController?.LoadLevel(store.GetInt(ProgressKeys.Room));
         }
     }
 
@@ -91,32 +103,91 @@ public sealed class JigsawCanvasController : Component
         Engine.Scenes.Load(HouseScene);
     }
 
+    /// <summary>
+    /// Pauses behind the pause panel. The pause panel comes to the front, so a win panel that comes up during the
+    /// pause stays under it. Ignored while already paused or in the settings: the time scale is a toggle, and a
+    /// second toggle would set the game running under an open panel.
+    /// </summary>
     public void PauseButtonClicked()
     {
-        blackScreen?.SetActive(true);
-        SetPanelActive(true);
+        if (IsPaused || _settingsOpen)
+        {
+            return;
+        }
+
+        _paused = true;
+        gameController?.pauseUI?.Transform.SetAsLastSibling();
         gameController?.Pause();
+        ShowBackdrop();
     }
 
+    /// <summary>Resumes; the backdrop and the frozen camera stay while a win or lose panel is still shown.</summary>
     public void ResumeButtonClicked()
     {
-        blackScreen?.SetActive(false);
-        SetPanelActive(false);
+        if (!IsPaused)
+        {
+            return;
+        }
+
+        _paused = false;
         gameController?.Pause();
+        ShowBackdrop();
     }
 
+    /// <summary>The settings panel opened: the game stops behind the backdrop (ignored while paused or already open).</summary>
     public void SettingOpen()
     {
-        blackScreen?.SetActive(true);
-        SetPanelActive(true);
+        if (_settingsOpen || IsPaused)
+        {
+            return;
+        }
+
+        _settingsOpen = true;
         gameController?.SettingOpen();
+        ShowBackdrop();
     }
 
+    /// <summary>The settings panel closed: the game goes on (ignored when it was not open).</summary>
     public void SettingClose()
     {
-        blackScreen?.SetActive(false);
-        SetPanelActive(false);
+        if (!_settingsOpen)
+        {
+            return;
+        }
+
+        _settingsOpen = false;
         gameController?.SettingOpen();
+        ShowBackdrop();
+    }
+
+    /// <summary>
+    /// The back key, from the game controller: acts on what the player sees on top. It closes the settings (as
+    /// their close button does), else resumes a pause, else pauses — also after a win, in the seconds before the win
+    /// panel comes. A win or lose panel that is up stays: it cannot be closed, its button is the way on, and a pause
+    /// stacked over a finished game would only hide it. Ignored once the screen is gone (the puzzle is being left).
+    /// </summary>
+    public void BackKeyPressed()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var game = gameController;
+        if (_settingsOpen)
+        {
+            // The close button hides the panel too; without one, at least the game must not stay frozen.
+            settingsCloseButton?.OnClick.Invoke();
+            SettingClose();
+        }
+        else if (IsPaused)
+        {
+            ResumeButtonClicked();
+        }
+        else if (game?.winUI is not { ActiveSelf: true } && game?.loseUI is not { ActiveSelf: true })
+        {
+            PauseButtonClicked();
+        }
     }
 
     public void ShowHintButtonClicked() => gameController?.ShowHint();
@@ -126,6 +197,18 @@ public sealed class JigsawCanvasController : Component
         // The screen's own game controller when one is playing; the configured one otherwise.
         gameController = Engine.FindFirst<GameController>() ?? gameController;
         UpdateGems();
+    }
+
+    /// <summary>
+    /// The backdrop and the camera's panel flag follow what is open: the pause panel, the settings, or the win or
+    /// lose panel (which the game controller shows over the same backdrop).
+    /// </summary>
+    private void ShowBackdrop()
+    {
+        var game = gameController;
+        var covered = IsPaused || _settingsOpen || game?.winUI is { ActiveSelf: true } || game?.loseUI is { ActiveSelf: true };
+        blackScreen?.SetActive(covered);
+        SetPanelActive(covered);
     }
 
     private void SetPanelActive(bool active)

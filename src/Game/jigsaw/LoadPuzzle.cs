@@ -1,4 +1,5 @@
 using System.Collections;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
@@ -15,7 +16,6 @@ public sealed class LoadPuzzle : Component
 {
     private const string CurtainsOpenState = "CurtainsOpen";
     private const string CurtainCloseState = "CurtainClose";
-    private const string IndicationKey = "BackCOllider";
 
     /// <summary>The level manager of the current scene.</summary>
     public static LoadPuzzle? instance;
@@ -60,7 +60,7 @@ public sealed class LoadPuzzle : Component
     {
         Right_Indication_Image?.SetActive(false);
         Right_Indication_Button?.SetActive(false);
-        Engine.Store.SetInt(IndicationKey, 1);
+        Engine.Store.SetInt(ProgressKeys.BackCOllider, 1);
         LEft_Indication_Image?.SetActive(true);
         Left_Indication_Button?.SetActive(true);
     }
@@ -70,7 +70,7 @@ public sealed class LoadPuzzle : Component
     {
         LEft_Indication_Image?.SetActive(false);
         Left_Indication_Button?.SetActive(false);
-        Engine.Store.SetInt(IndicationKey, 2);
+        Engine.Store.SetInt(ProgressKeys.BackCOllider, 2);
     }
 
     protected override void SetUp() => instance = this;
@@ -84,7 +84,7 @@ public sealed class LoadPuzzle : Component
         curtains?.Play(CurtainsOpenState);
         StartCoroutine(Wait());
 
-        var indication = Engine.Store.GetInt(IndicationKey);
+        var indication = Engine.Store.GetInt(ProgressKeys.BackCOllider);
         if (indication == 1)
         {
             Right_Indication_Image?.SetActive(false);
@@ -98,7 +98,7 @@ public sealed class LoadPuzzle : Component
         }
 
         // Read before Wait looks at it: Wait's first step only starts waiting.
-        levelIndex = Engine.Store.GetInt("Level");
+        levelIndex = Engine.Store.GetInt(ProgressKeys.Level);
     }
 
     protected override void OnDestroyed()

@@ -89,8 +89,10 @@ public static class CreateScene
         status.GetComponent<RectTransform>()!.SetStretch(Theme.Gap, BackHeight + (2f * Theme.Gap), Theme.Gap, statusTop);
         screen.status = status;
 
-        var back = Widgets.Button(p, "BackButton", "Back to the puzzles", new Vector2(0.5f, 0f), new Vector2(400f, BackHeight), Vector2.Zero,
-            () => engine.Scenes.Load(PuzzleScene.Name), ButtonVariant.Secondary, "back", Theme.SmallSize);
+        // Back where the player came from: the house or the puzzles (a run started here goes to the house).
+        var cameFrom = engine.Scenes.Previous?.Name is { } previous && previous != Name ? previous : HouseScene.Name;
+        var back = Widgets.Button(p, "BackButton", "Back", new Vector2(0.5f, 0f), new Vector2(400f, BackHeight), Vector2.Zero,
+            () => engine.Scenes.Load(cameFrom), ButtonVariant.Secondary, "back", Theme.SmallSize);
         var backRect = back.GetComponent<RectTransform>()!;
         backRect.AnchorMin = Vector2.Zero;
         backRect.AnchorMax = new Vector2(1f, 0f);

@@ -1,27 +1,29 @@
+using PuzzleCottage.Game.Content;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Scenes;
 
 /// <summary>
-/// The scene list in build order. Build indices are kept for the scenes still to come, so exits that lead to them
-/// are refused like unknown scenes instead of landing somewhere else.
+/// The scene list in build order: start, splash, loading, the house, one scene per room, the puzzles and "Create".
+/// The splash and the start scene move on by build index, so the order of the first three is part of the game.
 /// </summary>
 public static class GameScenes
 {
     public static SceneList Create()
     {
         var list = new SceneList()
-            .Reserve("Start")
-            .Reserve("Splash")
-            .Reserve("Loading")
-            .Reserve("doll house")
-            .Reserve("Living Room")
-            .Reserve("Kitchen")
-            .Reserve("Bedroom")
-            .Reserve("Hall")
-            .Add(PuzzleScene.Name, PuzzleScene.Build)
-            .Add(CreateScene.Name, CreateScene.Build);
-        list.Add(SandboxScene.Name, SandboxScene.Build);
+            .Add(StartScene.Name, StartScene.Build)
+            .Add(SplashScene.Name, SplashScene.Build)
+            .Add(LoadingScene.Name, LoadingScene.Build)
+            .Add(HouseScene.Name, HouseScene.Build, GameAssets.ForScene(HouseArt.Pictures, HouseArt.Sounds), HouseScene.OtherName);
+        for (var i = 0; i < HouseRooms.All.Count; i++)
+        {
+            list.Add(HouseRooms.All[i].Scene, RoomScene.For(HouseRooms.All[i], i));
+        }
+
+        list.Add(PuzzleScene.Name, PuzzleScene.Build)
+            .Add(CreateScene.Name, CreateScene.Build)
+            .Add(SandboxScene.Name, SandboxScene.Build);
         return list;
     }
 }

@@ -32,7 +32,11 @@ public static class GameServices
             MaxBytes = settings.Limits.DownloadMaxBytes,
         };
         engine.Services.Set(new Downloader(engine.Dispatcher, engine.Log, downloads, limits));
-        TestAdNetworkSetup.Install(engine, settings.TestAds);
+        if (engine.Services.Find<Platform.Ads.TestAdNetwork>() is null)
+        {
+            // A network set up before (a test's own, with its own delivery) is kept.
+            TestAdNetworkSetup.Install(engine, settings.TestAds);
+        }
         engine.Services.Set(new UrlOpener(launcher ?? new SystemUrlLauncher(), engine.Log, new[] { settings.Links.StoreAppDetailsPrefix }));
     }
 }

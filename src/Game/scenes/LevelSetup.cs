@@ -106,6 +106,7 @@ public sealed class LevelSetup : Component
         if (Settings is not null)
         {
             Settings.Close.OnClick.AddListener(screen.Controller.SettingClose);
+            screen.Controller.settingsCloseButton = Settings.Close;
         }
 
         controller.puzzle = board;

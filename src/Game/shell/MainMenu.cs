@@ -6,7 +6,7 @@ namespace PuzzleCottage.Game.Shell;
 
 /// <summary>
 /// The main menu's own music and sound sources: made when missing, and switched on or off by the stored
-/// "MusicPlayer" and "SoundPlayer" (1 enabled, 0 disabled), with the two toggles showing the result.
+/// SettingKeys.MusicPlayer and SettingKeys.SoundPlayer (1 enabled, 0 disabled), with the two toggles showing the result.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -23,12 +23,15 @@ public sealed class MainMenu : Component
         if (soundPlayer is null && (soundClick is not null || soundDialog is not null))
         {
             soundPlayer = GameObject.AddComponent<AudioSource>();
+            // Through the settings' groups, like every other sound of the game, so the switches silence it.
+            soundPlayer.OutputAudioMixerGroup = SettingController.Instance?.SFX;
         }
 
         if (musicPlayer is null && musicMain is not null)
         {
             musicPlayer = GameObject.AddComponent<AudioSource>();
             musicPlayer.Loop = true;
+            musicPlayer.OutputAudioMixerGroup = SettingController.Instance?.BG;
             if (musicPlayer.Enabled)
             {
                 musicPlayer.Clip = musicMain;
@@ -37,16 +40,16 @@ public sealed class MainMenu : Component
         }
 
         var store = Engine.Store;
-        if (store.HasKey("MusicPlayer") && musicPlayer is not null)
+        if (store.HasKey(SettingKeys.MusicPlayer) && musicPlayer is not null)
         {
-            musicPlayer.Enabled = store.GetInt("MusicPlayer") > 0;
+            musicPlayer.Enabled = store.GetInt(SettingKeys.MusicPlayer) > 0;
             // Showing the stored state is not a player's choice: the toggle's listeners are not called.
             musicToggleUI?.SetIsOnWithoutNotify(musicPlayer.Enabled);
         }
 
-        if (store.HasKey("SoundPlayer") && soundPlayer is not null)
+        if (store.HasKey(SettingKeys.SoundPlayer) && soundPlayer is not null)
         {
-            soundPlayer.Enabled = store.GetInt("SoundPlayer") > 0;
+            soundPlayer.Enabled = store.GetInt(SettingKeys.SoundPlayer) > 0;
             soundToggleUI?.SetIsOnWithoutNotify(soundPlayer.Enabled);
         }
     }

@@ -6,7 +6,7 @@ namespace PuzzleCottage.Game.Shell;
 
 /// <summary>
 /// The settings panel's switches (sound effects, music, vibration) and links. The switches are stored ("Sound",
-/// "Music", "vibration": 0 on, 1 off) and re-applied at every settings start; sound and music mute the mixer's two
+/// SettingKeys.Music, SettingKeys.Vibration: 0 on, 1 off) and re-applied at every settings start; sound and music mute the mixer's two
 /// groups. Survives scene changes; <see cref="Instance"/> is the one constructed last.
 /// </summary>
 public sealed class SettingController : Component
@@ -33,13 +33,13 @@ public sealed class SettingController : Component
     /// <summary>The build's links; null uses the registered game settings (or the built-in ones).</summary>
     public LinkSettings? Links { get; set; }
 
-    public void soundonn() => Switch(GameAudioMixer.SfxParameter, On, "Sound", 0, soundon, soundoff);
+    public void soundonn() => Switch(GameAudioMixer.SfxParameter, On, SettingKeys.Sound, 0, soundon, soundoff);
 
-    public void soundof() => Switch(GameAudioMixer.SfxParameter, Off, "Sound", 1, soundoff, soundon);
+    public void soundof() => Switch(GameAudioMixer.SfxParameter, Off, SettingKeys.Sound, 1, soundoff, soundon);
 
-    public void Musiconn() => Switch(GameAudioMixer.MusicParameter, On, "Music", 0, musicon, musicoff);
+    public void Musiconn() => Switch(GameAudioMixer.MusicParameter, On, SettingKeys.Music, 0, musicon, musicoff);
 
-    public void Musicof() => Switch(GameAudioMixer.MusicParameter, Off, "Music", 1, musicoff, musicon);
+    public void Musicof() => Switch(GameAudioMixer.MusicParameter, Off, SettingKeys.Music, 1, musicoff, musicon);
 
     /// <summary>Turns vibration off (the name says the opposite), without a pulse.</summary>
     public void vibrationonn()
@@ -49,7 +49,7 @@ public sealed class SettingController : Component
             vibration.isVibrate = false;
         }
 
-        Engine.Store.SetInt("vibration", 1);
+        Engine.Store.SetInt(SettingKeys.Vibration, 1);
         Show(vibrationoff, vibrationon);
     }
 
@@ -62,7 +62,7 @@ public sealed class SettingController : Component
             vibration.isVibrate = true;
         }
 
-        Engine.Store.SetInt("vibration", 0);
+        Engine.Store.SetInt(SettingKeys.Vibration, 0);
         Show(vibrationon, vibrationoff);
     }
 
@@ -70,7 +70,7 @@ public sealed class SettingController : Component
     public void SoundCheck()
     {
         var store = Engine.Store;
-        switch (store.GetInt("Sound"))
+        switch (store.GetInt(SettingKeys.Sound))
         {
             case 0:
                 soundof();
@@ -80,7 +80,7 @@ public sealed class SettingController : Component
                 break;
         }
 
-        switch (store.GetInt("Music"))
+        switch (store.GetInt(SettingKeys.Music))
         {
             case 0:
                 Musicof();
@@ -90,7 +90,7 @@ public sealed class SettingController : Component
                 break;
         }
 
-        switch (store.GetInt("vibration"))
+        switch (store.GetInt(SettingKeys.Vibration))
         {
             case 0:
                 vibratrationof();
@@ -117,7 +117,7 @@ public sealed class SettingController : Component
     protected override void FirstFrame()
     {
         var store = Engine.Store;
-        switch (store.GetInt("Sound"))
+        switch (store.GetInt(SettingKeys.Sound))
         {
             case 0:
                 soundonn();
@@ -129,7 +129,7 @@ public sealed class SettingController : Component
                 break;
         }
 
-        switch (store.GetInt("Music"))
+        switch (store.GetInt(SettingKeys.Music))
         {
             case 0:
                 Musiconn();
@@ -141,7 +141,7 @@ public sealed class SettingController : Component
                 break;
         }
 
-        var vibration = store.GetInt("vibration");
+        var vibration = store.GetInt(SettingKeys.Vibration);
         if (vibration == 1)
         {
             vibrationonn();

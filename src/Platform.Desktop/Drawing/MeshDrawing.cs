@@ -4,10 +4,11 @@ using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using Raylib_cs;
 using Color = PuzzleCottage.Platform.Math.Color;
+using Mesh = PuzzleCottage.Platform.Rendering.Mesh;
 
 namespace PuzzleCottage.Platform.Desktop.Drawing;
 
-/// <summary>Mesh renderers: the unit quad and the unit box, with the material's colour and texture, depth tested.</summary>
+/// <summary>Mesh renderers: the unit quad, the unit box and triangle meshes, with the material's colour and texture, depth tested.</summary>
 /// <remarks>
 /// There are no lights, so a box would be one flat blot of colour; its faces are shaded by how much they turn
 /// towards a fixed light above and in front of the scene, just enough to read as a solid. Quads keep the exact
@@ -59,6 +60,16 @@ internal static class MeshDrawing
             return;
         }
 
+        if (renderer.Mesh == PrimitiveMesh.Custom)
+        {
+            if (renderer.CustomMesh is { } mesh)
+            {
+                DrawTriangles(mesh, m, region, color, batch);
+            }
+
+            return;
+        }
+
         var center = Vector3.Transform(Vector3.Zero, m);
         foreach (var face in BoxFaces)
         {
@@ -70,6 +81,34 @@ internal static class MeshDrawing
                 region.TextureId,
                 Vector3.Transform(face.A, m), Vector3.Transform(face.B, m), Vector3.Transform(face.C, m), Vector3.Transform(face.D, m),
                 t0, t1, t2, t3, Quads.ToBytes(shaded));
+        }
+    }
+
+    /// <remarks>
+    /// A mesh's winding is whatever its maker chose, so its faces are lit from either side: a face is as bright as
+    /// it turns towards the light, front or back.
+    /// </remarks>
+    private static void DrawTriangles(Mesh mesh, Matrix4x4 m, TextureRegion region, Color color, QuadBatch batch)
+    {
+        var vertices = mesh.Vertices;
+        var uv = mesh.Uv;
+        var triangles = mesh.Triangles;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var a = Vector3.Transform(vertices[triangles[i]], m);
+            var b = Vector3.Transform(vertices[triangles[i + 1]], m);
+            var c = Vector3.Transform(vertices[triangles[i + 2]], m);
+            var normal = Vector3.Cross(b - a, c - a);
+            var facing = normal.LengthSquared() > 0f ? MathF.Abs(Vector3.Dot(Vector3.Normalize(normal), LightDirection)) : 0f;
+            var shade = 0.55f + (0.45f * facing);
+            var shaded = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
+            var ta = uv[triangles[i]];
+            var tb = uv[triangles[i + 1]];
+            var tc = uv[triangles[i + 2]];
+            batch.AddTriangle(
+                region.TextureId, a, b, c,
+                region.Map(ta.X, ta.Y), region.Map(tb.X, tb.Y), region.Map(tc.X, tc.Y),
+                Quads.ToBytes(shaded));
         }
     }
 }

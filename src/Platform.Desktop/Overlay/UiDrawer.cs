@@ -13,8 +13,8 @@ namespace PuzzleCottage.Platform.Desktop.Overlay;
 
 /// <summary>
 /// The UI over the cameras' picture, item by item in the UI's drawing order: soft shadows, images (sprite parts,
-/// plain colour rectangles, rounded or square, horizontal, vertical and radial fills) and labels, then the caret of a
-/// focused text box.
+/// plain colour rectangles, rounded or square, horizontal, vertical and radial fills) and labels, with the selection
+/// and caret of a focused text box.
 /// </summary>
 /// <remarks>
 /// Rounded images get a 1-pixel fading rim so their curves stay smooth without multisampling. A shadow is its
@@ -23,8 +23,6 @@ namespace PuzzleCottage.Platform.Desktop.Overlay;
 /// </remarks>
 internal sealed class UiDrawer
 {
-    private const double CaretBlink = 0.53;
-
     /// <summary>Where a shadow's rings run (share of its softness, from the edge) and how much of its alpha each keeps.</summary>
     private static readonly (float Grow, float Alpha)[] ShadowStops =
     {
@@ -37,16 +35,19 @@ internal sealed class UiDrawer
     private readonly UiDrawList _list = new();
     private readonly TextureCache _textures;
     private readonly TextDrawing _text;
+    private readonly FieldDrawing _field;
 
     public UiDrawer(TextureCache textures, TextDrawing text)
     {
         _textures = textures;
         _text = text;
+        _field = new FieldDrawing(text);
     }
 
     public void Draw(Engine engine, QuadBatch batch, int screenHeight)
     {
-        var focused = UiSystem.Find(engine)?.FocusedInputField?.TextComponent;
+        var field = UiSystem.Find(engine)?.FocusedInputField;
+        var focused = field?.TextComponent;
         var focusedDrawn = false;
         foreach (var item in _list.Collect(engine))
         {
@@ -59,10 +60,16 @@ internal sealed class UiDrawer
                     DrawImage(batch, image, item, screenHeight);
                     break;
                 case Label label:
-                    _text.Draw(batch, label, item.ScreenRect, item.Color, item.FontPixelSize, screenHeight);
-                    if (ReferenceEquals(label, focused))
+                    var isFocused = ReferenceEquals(label, focused);
+                    if (isFocused)
                     {
-                        DrawCaret(engine, batch, label, item.ScreenRect, item.Color, item.FontPixelSize, screenHeight);
+                        _field.DrawSelection(engine, batch, field!, label, item.ScreenRect, item.FontPixelSize, screenHeight);
+                    }
+
+                    _text.Draw(batch, label, item.ScreenRect, item.Color, item.FontPixelSize, screenHeight);
+                    if (isFocused)
+                    {
+                        _field.DrawCaret(engine, batch, field!, label, item.ScreenRect, item.Color, item.FontPixelSize, screenHeight);
                         focusedDrawn = true;
                     }
 
@@ -74,7 +81,7 @@ internal sealed class UiDrawer
         if (focused is { IsActiveAndEnabled: true } && !focusedDrawn)
         {
             var scale = focused.GameObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
-            DrawCaret(engine, batch, focused, focused.ScreenRect, focused.FinalColor, focused.FontSize * scale, screenHeight);
+            _field.DrawCaret(engine, batch, field!, focused, focused.ScreenRect, focused.FinalColor, focused.FontSize * scale, screenHeight);
         }
     }
 
@@ -155,17 +162,4 @@ internal sealed class UiDrawer
     }
 
     private static Color32 Scaled(Color32 color, float alpha) => color with { A = (byte)MathF.Round(color.A * alpha) };
-
-    private void DrawCaret(Engine engine, QuadBatch batch, Label label, Rect rect, Color color, float pixelSize, int screenHeight)
-    {
-        if (!(pixelSize > 0f) || engine.Time.RealTime % (2 * CaretBlink) >= CaretBlink)
-        {
-            return;
-        }
-
-        var top = _text.CaretTop(label, rect, pixelSize, screenHeight);
-        var width = MathF.Max(1f, MathF.Round(pixelSize / 16f));
-        var caret = new Rect(top.X + 1f, screenHeight - top.Y - pixelSize, width, pixelSize);
-        Quads.Screen(batch, Rlgl.GetTextureIdDefault(), caret, screenHeight, Vector2.Zero, Vector2.One, color.ToColor32());
-    }
 }

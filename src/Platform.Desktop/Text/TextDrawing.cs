@@ -59,14 +59,12 @@ internal sealed class TextDrawing
             new Raylib_cs.Color(color.R, color.G, color.B, color.A));
     }
 
-    /// <summary>The caret's top in rlgl's 2D space (y down) after the last character of the text, for a focused text box.</summary>
-    public Vector2 CaretTop(Label label, Rect rect, float pixelSize, int screenHeight)
-    {
-        var block = Layout(label, rect, pixelSize);
-        var last = block.Lines.Length - 1;
-        var origin = LineOrigin(label.Alignment, rect, block, last, pixelSize, screenHeight);
-        return new Vector2(origin.X + block.Widths[last], origin.Y);
-    }
+    /// <summary>
+    /// Top-left of the first line's glyph box in rlgl's 2D space (y down), where a one-line text box's characters
+    /// start, for its caret and selection.
+    /// </summary>
+    public Vector2 LineStart(Label label, Rect rect, float pixelSize, int screenHeight) =>
+        LineOrigin(label.Alignment, rect, Layout(label, rect, pixelSize), 0, pixelSize, screenHeight);
 
     private TextBlock Layout(Label label, Rect rect, float pixelSize)
     {

@@ -145,6 +145,7 @@ public sealed class TestAdInputGate : IInputSource
             frame.KeysHeld.Remove(key);
             frame.KeysPressed.Remove(key);
             frame.KeysReleased.Remove(key);
+            frame.KeysRepeated.Remove(key);
         }
 
         if (_maskedFingers.Count > 0)

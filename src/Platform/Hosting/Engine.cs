@@ -9,9 +9,11 @@ namespace PuzzleCottage.Platform.Hosting;
 /// <summary>
 /// One running game: objects, clocks, continuations, scenes, input, the preference store and the services,
 /// stepped frame by frame on the main thread by a backend. A frame, in order:
-/// 1 input snapshot; 2 clocks (then main-thread work handed in from other threads); 3 first-frame hooks,
+/// 1 input snapshot; 2 clocks, then main-thread work handed in from other threads (finished downloads, a scene's
+/// finished preload jobs), then the asynchronous scene load's progress; 3 first-frame hooks,
 /// then input systems (UI events, presses on objects); 4 per-frame steps; 5 continuations, delayed calls and frame systems (tweens); 6 late steps; 7 drawing;
-/// 8 destruction, a requested scene change, and a store flush if it changed.
+/// 8 destruction, a requested scene change (or the activation of a finished asynchronous load that is allowed to
+/// activate), and a store flush if it changed.
 /// </summary>
 public sealed class Engine
 {

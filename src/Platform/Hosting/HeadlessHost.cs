@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.Scenes;
@@ -25,6 +26,7 @@ public sealed class HeadlessHost : IFrameBackend, IDisposable
         DataPath = dataPath;
         Engine = new Engine(new EngineOptions { DataPath = dataPath }, new Log());
         Engine.Log.AddSink(LogRecords);
+        Engine.Services.Set<IClipboard>(Clipboard);
     }
 
     public Engine Engine { get; }
@@ -32,6 +34,9 @@ public sealed class HeadlessHost : IFrameBackend, IDisposable
     public string? DataPath { get; }
 
     public ScriptedInput Script { get; } = new();
+
+    /// <summary>The clipboard copy and paste use here, for tests to fill and read.</summary>
+    public HeadlessClipboard Clipboard { get; } = new();
 
     public MemoryLogSink LogRecords { get; } = new();
 
@@ -79,6 +84,29 @@ public sealed class HeadlessHost : IFrameBackend, IDisposable
         }
 
         return condition();
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds (checked before each frame), letting worker threads (downloads, a
+    /// scene's preload jobs) run between frames; false when it still fails after <paramref name="limit"/> of wall
+    /// time (10 s unless given). For tests whose results come from other threads, where a frame count means nothing.
+    /// </summary>
+    public async Task<bool> StepUntilAsync(Func<bool> condition, TimeSpan? limit = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var giveUp = limit ?? TimeSpan.FromSeconds(10);
+        while (!condition())
+        {
+            if (clock.Elapsed > giveUp)
+            {
+                return false;
+            }
+
+            Step();
+            await Task.Delay(1);
+        }
+
+        return true;
     }
 
     /// <summary>Installs a scene list and builds the named scene now.</summary>

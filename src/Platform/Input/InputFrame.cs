@@ -27,6 +27,9 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysReleased { get; } = new();
 
+    /// <summary>Held keys the system repeated this frame, as it repeats a held key in any text box.</summary>
+    public HashSet<Key> KeysRepeated { get; } = new();
+
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; set; } = string.Empty;
 
@@ -43,6 +46,7 @@ public sealed class InputFrame
         KeysHeld.Clear();
         KeysPressed.Clear();
         KeysReleased.Clear();
+        KeysRepeated.Clear();
         TypedText = string.Empty;
         DroppedFiles.Clear();
     }

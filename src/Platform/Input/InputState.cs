@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly HashSet<Key> _keysHeld = new();
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _keysUp = new();
+    private readonly HashSet<Key> _keysRepeated = new();
     private readonly List<Touch> _touches = new();
     private Dictionary<int, Vector2> _previousTouches = new();
     private Dictionary<int, Vector2> _currentTouches = new();
@@ -57,6 +58,9 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
     public bool GetKeyUp(Key key) => _keysUp.Contains(key);
+
+    /// <summary>The key went down this frame, or is held and the system repeated it (for editing keys).</summary>
+    public bool GetKeyDownOrRepeat(Key key) => _keysDown.Contains(key) || _keysRepeated.Contains(key);
 
     /// <summary>Frame phase 1: takes this frame's snapshot from the source.</summary>
     public void BeginFrame(IInputSource source)
@@ -123,6 +127,8 @@ public sealed class InputState
         _keysUp.UnionWith(_frame.KeysReleased);
         _keysHeld.Clear();
         _keysHeld.UnionWith(_frame.KeysHeld);
+        _keysRepeated.Clear();
+        _keysRepeated.UnionWith(_frame.KeysRepeated);
     }
 
     private void UpdateTouches()

@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _keysPressed = new();
     private readonly HashSet<Key> _keysReleased = new();
+    private readonly HashSet<Key> _keysRepeated = new();
     private readonly List<string> _dropped = new();
     private Vector2 _mouse;
     private Vector2 _wheel;
@@ -53,6 +54,9 @@ public sealed class ScriptedInput : IInputSource
         _keysReleased.Add(key);
     }
 
+    /// <summary>The system repeats a held key in the next frame, as after holding it a while.</summary>
+    public void RepeatKey(Key key) => _keysRepeated.Add(key);
+
     /// <summary>Presses and releases a key within the next frame.</summary>
     public void TapKey(Key key)
     {
@@ -86,8 +90,10 @@ public sealed class ScriptedInput : IInputSource
         frame.KeysHeld.UnionWith(_keys);
         frame.KeysPressed.UnionWith(_keysPressed);
         frame.KeysReleased.UnionWith(_keysReleased);
+        frame.KeysRepeated.UnionWith(_keysRepeated);
         _keysPressed.Clear();
         _keysReleased.Clear();
+        _keysRepeated.Clear();
         frame.TypedText = _typed;
         _typed = string.Empty;
         frame.DroppedFiles.AddRange(_dropped);

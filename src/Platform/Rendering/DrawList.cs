@@ -49,7 +49,10 @@ public sealed class DrawList
             }
 
             var center = renderer.Bounds.Center;
-            var distance = camera.Orthographic ? Vector3.Dot(center - position, forward) : Vector3.Distance(center, position);
+            // Depth along the view, for perspective cameras too: layers stacked in front of one another (a padlock on
+            // a shutter) then draw back to front wherever they sit on the screen, which straight-line distance gets
+            // wrong for a layer off the view's centre.
+            var distance = Vector3.Dot(center - position, forward);
             _items.Add(new RenderItem(renderer, distance, _items.Count));
         }
 

@@ -17,6 +17,17 @@ public sealed class SceneList
         return this;
     }
 
+    /// <summary>
+    /// A scene that declares what it wants ready before it starts: <paramref name="preload"/> gives the jobs when an
+    /// asynchronous load of the scene begins (a plain load builds at once and runs none of them).
+    /// </summary>
+    public SceneList Add(string name, Action<Engine> build, Func<Engine, IEnumerable<PreloadJob>> preload, params string[] otherNames)
+    {
+        ArgumentNullException.ThrowIfNull(preload);
+        _scenes.Add(new SceneEntry(name, _scenes.Count, build, otherNames, preload));
+        return this;
+    }
+
     /// <summary>Keeps a build index for a scene that is not in this build yet: loading it is refused like an unknown scene.</summary>
     public SceneList Reserve(string name)
     {

@@ -5,9 +5,6 @@ namespace PuzzleCottage.Platform.Scenes;
 /// <summary>Loads scenes of the scene list by name or build index; the change happens at the end of the frame.</summary>
 public sealed class SceneManager
 {
-    /// <summary>How much an asynchronous load advances per frame before it is ready to activate.</summary>
-    private const float AsyncProgressPerFrame = 0.3f;
-
     private readonly Engine _engine;
     private SceneEntry? _requested;
     private SceneLoadOperation? _async;
@@ -21,6 +18,9 @@ public sealed class SceneManager
     public string ActiveName => Active?.Name ?? string.Empty;
 
     public int ActiveBuildIndex => Active?.BuildIndex ?? -1;
+
+    /// <summary>The scene the current one replaced (null for the first scene of the run): where a "back" leads.</summary>
+    public SceneEntry? Previous { get; private set; }
 
     public event Action<SceneEntry>? SceneLoaded;
 
@@ -42,19 +42,12 @@ public sealed class SceneManager
             return;
         }
 
+        CancelAsync();
         Activate(scene);
     }
 
-    /// <summary>Frame phase 1½: an asynchronous load advances its progress.</summary>
-    internal void AdvanceAsync()
-    {
-        if (_async is null)
-        {
-            return;
-        }
-
-        _async.Progress = MathF.Min(0.9f, _async.Progress + AsyncProgressPerFrame);
-    }
+    /// <summary>Frame phase 2, after the main-thread work that brought in finished preload jobs: a load without jobs moves on.</summary>
+    internal void AdvanceAsync() => _async?.AdvanceFrame();
 
     /// <summary>Frame phase 8: a requested scene change happens.</summary>
     internal void CommitChange()
@@ -63,24 +56,18 @@ public sealed class SceneManager
         {
             var scene = _requested;
             _requested = null;
-            if (_async is not null)
-            {
-                // A plain load wins over a pending asynchronous one.
-                _async.Cancelled = true;
-                _async = null;
-            }
-
+            // An asynchronous load asked for after the plain one in the same frame loses too.
+            CancelAsync();
             Activate(scene);
             return;
         }
 
-        if (_async is { Progress: >= 0.9f, AllowSceneActivation: true })
+        if (_async is { CanActivate: true })
         {
             var op = _async;
             _async = null;
             Activate(op.Scene);
-            op.Progress = 1f;
-            op.IsDone = true;
+            op.Activated();
         }
     }
 
@@ -92,6 +79,8 @@ public sealed class SceneManager
             return;
         }
 
+        // A plain load wins over a pending asynchronous one: its jobs are called off now rather than finished for nothing.
+        CancelAsync();
         _requested = scene;
     }
 
@@ -103,8 +92,36 @@ public sealed class SceneManager
             return null;
         }
 
-        _async = new SceneLoadOperation(scene);
-        return _async;
+        // Only one asynchronous load runs: a newer one takes over from an older one.
+        CancelAsync();
+        var op = new SceneLoadOperation(scene);
+        _async = op;
+        op.Start(PreloadJobs(scene), _engine.Dispatcher, _engine.Log);
+        return op;
+    }
+
+    private IReadOnlyList<PreloadJob> PreloadJobs(SceneEntry scene)
+    {
+        if (scene.Preload is null)
+        {
+            return Array.Empty<PreloadJob>();
+        }
+
+        try
+        {
+            return scene.Preload(_engine).OfType<PreloadJob>().ToList();
+        }
+        catch (Exception ex)
+        {
+            _engine.Log.Warning($"Scene '{scene.Name}' couldn't list what to preload ({ex.GetType().Name}: {ex.Message}); it loads without preloading.");
+            return Array.Empty<PreloadJob>();
+        }
+    }
+
+    private void CancelAsync()
+    {
+        _async?.Cancel();
+        _async = null;
     }
 
     private void LogUnknown(string what) =>
@@ -113,6 +130,7 @@ public sealed class SceneManager
     private void Activate(SceneEntry scene)
     {
         _engine.Objects.ClearScene();
+        Previous = Active;
         Active = scene;
         _engine.Objects.BeginDeferredHooks();
         try

@@ -66,6 +66,8 @@ public sealed class UiSystem : IFrameSystem, IPointerOverUi
 
     bool IPointerOverUi.IsPointerOverUi => PointerIsOverUi;
 
+    bool IPointerOverUi.IsPointerCapturedByUi => PointerCapturedByUi;
+
     /// <summary>The object of the topmost graphic under the pointer.</summary>
     public GameObject? PointerOverObject
     {

@@ -17,8 +17,8 @@ namespace PuzzleCottage.Game.Tests.EndToEnd;
 
 /// <summary>
 /// The assembled game, headless at 1280 × 720 and 60 frames a second: the game's own services, assets and scene list,
-/// started in "Puzzle" with the scatter's clock pinned. Everything a test does to the game goes through the scripted
-/// mouse; the board and the controller are only read.
+/// started in "Puzzle" (or another scene) with the scatter's clock pinned. Everything a test does to the game goes through the scripted
+/// mouse and keyboard; the board and the controller are only read.
 /// </summary>
 internal sealed class PuzzleSceneBed : IDisposable
 {
@@ -34,20 +34,29 @@ internal sealed class PuzzleSceneBed : IDisposable
     private float _lastRelease = float.NegativeInfinity;
 
     /// <param name="indicationDone">True: the player has dismissed the two-step indication in an earlier session.</param>
-    public PuzzleSceneBed(bool indicationDone, int clockMillisecond = 7)
+    /// <param name="scene">Where the run starts: the puzzles, or "Start" for the whole road from launch.</param>
+    /// <param name="prepare">Sets up the store before the first scene is built.</param>
+    /// <param name="interstitials">False: no interstitial ever fills, so no exit waits for one to be closed.</param>
+    public PuzzleSceneBed(
+        bool indicationDone, int clockMillisecond = 7, string scene = PuzzleScene.Name, Action<Engine>? prepare = null, bool interstitials = true)
     {
         ResetStatics();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
         Engine.WallClock = new FixedWallClock(new DateTime(2026, 3, 14, 9, 30, 0, clockMillisecond));
-        var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
+        var settings = new GameSettings
+        {
+            TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = interstitials ? 1 : 0 },
+            Splash = new SplashSettings { AnimationSeconds = 0.2f, StaySeconds = 0.2f },
+        };
         GameServices.Install(Engine, settings, new GameAssets(FindAssets(), Engine.Log), Opened);
         if (indicationDone)
         {
             Engine.Store.SetInt(IndicationKey, 2);
         }
 
+        prepare?.Invoke(Engine);
         Engine.Scenes.List = GameScenes.Create();
-        Engine.Scenes.LoadNow(PuzzleScene.Name);
+        Engine.Scenes.LoadNow(scene);
     }
 
     public HeadlessHost Host { get; }
@@ -146,6 +155,16 @@ internal sealed class PuzzleSceneBed : IDisposable
         (Object(name).GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' has no rectangle.")).ScreenRect.Center;
 
     public bool IsOverUi(Vector2 screen) => UiSystem.Find(Engine)!.Raycast(screen) is not null;
+
+    /// <summary>Whether an object of that name is shown (active in the scene).</summary>
+    public bool IsShown(string name) => Engine.Objects.Find(name) is not null;
+
+    /// <summary>Presses and lets go of a key within one frame.</summary>
+    public void Tap(Key key)
+    {
+        Mouse.TapKey(key);
+        Step();
+    }
 
     /// <summary>Presses and releases at the centre of the named widget, one frame each.</summary>
     public void Click(string name)
@@ -263,18 +282,29 @@ internal sealed class PuzzleSceneBed : IDisposable
         Mouse.MoveMouse(from);
         Press();
         Assert.True(board.GetCurrentPiece() == board.pieces[id], $"The press at {from} did not pick up piece {id}.");
+        MoveInSteps(from, to);
+        Release();
+        return to;
+    }
+
+    /// <summary>Moves the pointer from <paramref name="from"/> to <paramref name="to"/> in even steps, one frame each.</summary>
+    public void MoveInSteps(Vector2 from, Vector2 to)
+    {
         for (var step = 1; step <= DragSteps; step++)
         {
             Mouse.MoveMouse(Vector2.Lerp(from, to, step / (float)DragSteps));
             Step();
         }
-
-        Release();
-        return to;
     }
 
     private void WaitOutDoubleClick()
     {
+        // While the game is frozen a panel is up: the camera takes no clicks and game time cannot move on.
+        if (Engine.Time.TimeScale == 0f)
+        {
+            return;
+        }
+
         var until = _lastRelease + ReleaseGap;
         Assert.True(StepUntil(() => Engine.Time.Time >= until, 60), "Game time did not move on between two clicks.");
     }

@@ -6,4 +6,6 @@ namespace PuzzleCottage.Game.Tests.Jigsaw;
 public sealed class FakePointerOverUi : IPointerOverUi
 {
     public bool IsPointerOverUi { get; set; }
+
+    public bool IsPointerCapturedByUi { get; set; }
 }

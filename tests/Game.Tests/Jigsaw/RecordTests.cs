@@ -233,17 +233,53 @@ public sealed class RecordTests
         Assert.False(f.Scene.PausePanel.ActiveSelf);
     }
 
-    [Fact]
-    public void EscapeAfterAWinStillTogglesTheTimeScaleAndThePausePanel()
+    /// <summary>
+    /// Escape after a win still pauses and resumes until the win panel is up; a win panel that comes during the
+    /// pause stays under the pause panel. Once a win or lose panel is up, Escape leaves it be: nothing pauses
+    /// behind it and nothing freezes.
+    /// </summary>
+    [Theory]
+    [InlineData("won")]
+    [InlineData("lost")]
+    [InlineData("paused before the win panel")]
+    public void EscapeAfterTheEndPausesOnlyUntilTheEndPanelIsUpAndThenLeavesItBe(string how)
     {
-        using var f = new JigsawFixture();
-        f.CompleteBoard();
-        f.Step();
+        using var f = new JigsawFixture(how == "lost" ? new JigsawSetup { ConfigureGame = g => g.timer = 0.5f } : null);
+        var s = f.Scene;
+        var endPanel = how == "lost" ? s.LosePanel : s.WinPanel;
+        (float, bool, bool, bool) State() => (f.Engine.Time.TimeScale, s.PausePanel.ActiveSelf, s.BlackScreen.ActiveSelf, s.CameraController.isPanelActive);
+        switch (how)
+        {
+            case "won":
+                f.WinAndWaitForPanel();
+                break;
+            case "lost":
+                f.Step(60);
+                Assert.True(f.Game.GameFinished);
+                break;
+            default:
+                f.CompleteBoard();
+                f.Step();
+                Escape(f);
+                Assert.Equal((0f, true, true, true), State());
+                f.Host.StepSeconds(3.05f, JigsawFixture.FrameTime);
+                Assert.True(endPanel.ActiveSelf);
+                Assert.True(s.PausePanel.Transform.GetSiblingIndex() > endPanel.Transform.GetSiblingIndex(), "The win panel came up over the pause.");
+                Escape(f);
+                break;
+        }
+
+        Assert.True(endPanel.ActiveSelf);
+        Assert.Equal((1f, false, true, true), State());
+        Escape(f);
+        Assert.Equal((1f, false, true, true), State());
+        Assert.True(endPanel.ActiveSelf);
+    }
+
+    private static void Escape(JigsawFixture f)
+    {
         f.Script.TapKey(PuzzleCottage.Platform.Input.Key.Escape);
         f.Step();
-
-        Assert.Equal(0f, f.Engine.Time.TimeScale);
-        Assert.True(f.Scene.PausePanel.ActiveSelf);
     }
 
     [Fact]

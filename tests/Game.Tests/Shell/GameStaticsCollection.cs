@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
 
 namespace PuzzleCottage.Game.Tests.Shell;
@@ -18,5 +19,8 @@ public sealed class GameStaticsCollection
         AdsManager.Instance = null;
         SettingController.Instance = null;
         VibrationManager.instance = null;
+        DollHouseManager.instance = null;
+        CanvasManager.instance = null;
+        DialogueManager.IsDialogueActive = false;
     }
 }

@@ -22,6 +22,8 @@ public sealed class ObjectPressTests : IDisposable
     private sealed class FakeUi : IPointerOverUi
     {
         public bool IsPointerOverUi { get; set; }
+
+        public bool IsPointerCapturedByUi => IsPointerOverUi;
     }
 
     private PressCounter Target(string name, float z)

@@ -1,0 +1,21 @@
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Shell;
+using PuzzleCottage.Platform.Hosting;
+
+namespace PuzzleCottage.Game.Scenes;
+
+/// <summary>The title picture fading in and out; a click moves the fade on.</summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    public static void Build(Engine engine)
+    {
+        var times = engine.Services.Find<GameSettings>()?.Splash ?? new SplashSettings();
+        var picture = PictureScreen.BuildTitle(engine, "SplashCanvas", withText: true);
+        var splash = (picture?.GameObject ?? new Platform.Scenes.GameObject(engine, "Splash")).AddComponent<Splash>();
+        splash.splashTexture = picture;
+        splash.animationTime = times.AnimationSeconds;
+        splash.stayTime = times.StaySeconds;
+    }
+}

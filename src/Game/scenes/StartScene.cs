@@ -1,0 +1,35 @@
+using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Shell;
+using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Scenes;
+
+namespace PuzzleCottage.Game.Scenes;
+
+/// <summary>
+/// The game's first scene: the ads manager (with its switch to the splash) and the vibration component, which both
+/// stay for the whole run, over the title picture so the window is never black while the ads start.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    public static void Build(Engine engine)
+    {
+        var settings = engine.Services.Find<GameSettings>() ?? new GameSettings();
+        if (AdsManager.Instance is not { IsAlive: true })
+        {
+            TestAdNetworkSetup.For(engine);
+            var manager = new GameObject(engine, "AdsManager").AddComponent<AdsManager>();
+            AdsManager.Configure(manager, settings.Ads ?? new AdsSettings(), engine.Log);
+        }
+
+        if (VibrationManager.instance is not { IsAlive: true })
+        {
+            new GameObject(engine, "VibrationManager").AddComponent<VibrationManager>();
+        }
+
+        PictureScreen.BuildTitle(engine, "StartCanvas", withText: true);
+        new GameObject(engine, "StartSceneGuard").AddComponent<StartSceneGuard>();
+    }
+}

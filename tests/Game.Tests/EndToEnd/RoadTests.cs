@@ -1,0 +1,82 @@
+using PuzzleCottage.Game.House;
+using PuzzleCottage.Game.Scenes;
+using PuzzleCottage.Game.Tests.Shell;
+
+namespace PuzzleCottage.Game.Tests.EndToEnd;
+
+/// <summary>The whole game as a player walks it, through the scripted mouse only.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class RoadTests
+{
+    private static void SolveAndContinue(PuzzleSceneBed bed)
+    {
+        bed.WaitForLevel();
+        var board = bed.Board;
+        var drags = 0;
+        while (board.MovedPieces.Count > 0 && drags++ <= board.pieces.Length)
+        {
+            bed.DragHome(board.MovedPieces[^1]);
+        }
+
+        Assert.True(bed.StepUntil(() => bed.Game.winUI!.ActiveInHierarchy, 400), "No win panel after the last piece went home.");
+        bed.Click("WinExitButton");
+    }
+
+    [Fact]
+    public async Task AFirstRunGoesFromLaunchThroughTheSplashAndTheHouseIntoTheFirstRoomAndOnToAWonPuzzle()
+    {
+        using var bed = new PuzzleSceneBed(indicationDone: true, scene: StartScene.Name, interstitials: false);
+        var store = bed.Engine.Store;
+
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == SplashScene.Name, 200), "The start scene did not move on.");
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == LoadingScene.Name, 200), "The splash did not move on.");
+        // The house's pictures are decoded on worker threads meanwhile: frames go on until they are in.
+        Assert.True(await bed.Host.StepUntilAsync(() => bed.Engine.Scenes.ActiveName == HouseScene.Name), "The loading screen did not open the house.");
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == "Living Room", 200), "A first run did not fly into the first room.");
+        Assert.Equal(3, store.GetInt(ProgressKeys.Gem));
+
+        bed.Step();
+        bed.Click("OkButton");
+        bed.Click("PlayButton");
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == PuzzleScene.Name, 5));
+
+        SolveAndContinue(bed);
+
+        Assert.Equal(4, store.GetInt(ProgressKeys.Gem));
+        Assert.Equal(1, store.GetInt(ProgressKeys.Level));
+        Assert.Equal(1, store.GetInt(ProgressKeys.ItemCount));
+        Assert.True(store.HasKey("Sofa"));
+        // The next level of the same room comes up behind the curtains.
+        bed.WaitForLevel();
+        Assert.Equal(PuzzleScene.Name, bed.Engine.Scenes.ActiveName);
+        Assert.Equal(12, bed.Board.pieces.Length);
+    }
+
+    [Fact]
+    public void AWinThatUnlocksARoomLeadsBackToTheHouseWhichOpensTheRoomAndEntersIt()
+    {
+        // A player who has won the first room's three items and comes back to the puzzles.
+        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: false, prepare: e =>
+        {
+            e.Store.SetInt(ProgressKeys.Tutorial, 1);
+            e.Store.SetInt(ProgressKeys.ItemCount, 3);
+            e.Store.SetInt(ProgressKeys.Level, 3);
+        });
+        var store = bed.Engine.Store;
+
+        SolveAndContinue(bed);
+
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == HouseScene.Name, 5));
+        Assert.Equal(1, store.GetInt(ProgressKeys.Room));
+        Assert.Equal(0, store.GetInt(ProgressKeys.ItemCount));
+        Assert.Equal(4, store.GetInt(ProgressKeys.Level));
+        bed.Step();
+        var house = DollHouseManager.instance!;
+        Assert.Equal(0, store.GetInt(ProgressKeys.RoomUnlock));
+        Assert.False(house.roomLocks[1].ActiveSelf);
+        Assert.True(house.roomLocks[2].ActiveSelf);
+        Assert.Equal(1, house.FlightTarget);
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == "Kitchen", 200));
+        Assert.True(store.HasKey("KitchenShelf"));
+    }
+}

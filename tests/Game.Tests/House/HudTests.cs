@@ -1,0 +1,127 @@
+using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
+using PuzzleCottage.Game.Scenes;
+using PuzzleCottage.Game.Tests.Shell;
+using PuzzleCottage.Platform.Ads;
+using PuzzleCottage.Platform.Haptics;
+
+namespace PuzzleCottage.Game.Tests.House;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class HudTests
+{
+    private static AdNetworkSettings WithInterstitials() => new()
+    {
+        AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = 1, Delivery = AdDelivery.Immediate,
+    };
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void AFreshStoreStartsWithThreeGemsAndThePlayButtonOnlyOnceTheTutorialIsDone(int tutorial, bool playShown)
+    {
+        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, tutorial));
+        bed.Start("Kitchen");
+
+        Assert.Equal(3, bed.Engine.Store.GetInt(ProgressKeys.Gem));
+        Assert.Equal("3", CanvasManager.instance!.gemsText!.Text);
+        Assert.Equal(playShown, CanvasManager.instance.puzzleSceneButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AStoredBalanceIsShownAsItIsEvenWhenSpent()
+    {
+        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Gem, -1));
+        bed.Start("Kitchen");
+
+        Assert.Equal("-1", CanvasManager.instance!.gemsText!.Text);
+        Assert.Equal(-1, bed.Engine.Store.GetInt(ProgressKeys.Gem));
+    }
+
+    [Theory]
+    [InlineData("HomeButton", HouseScene.Name)]
+    [InlineData("PlayButton", PuzzleScene.Name)]
+    public void WithoutALoadedInterstitialTheNavigationButtonsLeaveAtOnceWithAPulse(string button, string scene)
+    {
+        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        bed.Start("Kitchen");
+        var pulses = HapticFeedback.For(bed.Engine).PulseCount;
+
+        bed.ClickButton(button);
+
+        Assert.Equal(scene, bed.Scene);
+        Assert.Equal(pulses + 1, HapticFeedback.For(bed.Engine).PulseCount);
+    }
+
+    [Theory]
+    [InlineData("HomeButton", HouseScene.Name)]
+    [InlineData("PlayButton", PuzzleScene.Name)]
+    public void WithALoadedInterstitialTheSceneChangesOnlyOnceTheAdHasClosed(string button, string scene)
+    {
+        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, 1), ads: WithInterstitials());
+        bed.Start("Kitchen");
+        Assert.True(bed.StepUntil(() => AdsManager.Instance!.CheckInterstitialIsLoaded(), 300));
+
+        bed.ClickButton(button);
+        var network = bed.Engine.Services.Find<TestAdNetwork>()!;
+        Assert.True(bed.StepUntil(() => network.IsShowingFullScreen, 30));
+        bed.Step(30);
+        Assert.Equal("Kitchen", bed.Scene);
+
+        network.PressClose();
+        Assert.True(bed.StepUntil(() => bed.Scene == scene, 30));
+    }
+
+    [Fact]
+    public void TheNoGemsNoticeShowsOncePerSceneWhenTheBalanceIsExactlyZero()
+    {
+        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Gem, 1));
+        bed.Start("Kitchen");
+        var hud = CanvasManager.instance!;
+
+        hud.CheckGems();
+        Assert.False(hud.insufficientGemsPanel!.ActiveSelf);
+
+        bed.Engine.Store.SetInt(ProgressKeys.Gem, 0);
+        hud.CheckGems();
+        Assert.True(hud.insufficientGemsPanel.ActiveSelf);
+        Assert.True(DialogueManager.IsDialogueActive);
+
+        bed.ClickButton("OkButton");
+        Assert.False(hud.insufficientGemsPanel.ActiveSelf);
+        hud.CheckGems();
+        Assert.False(hud.insufficientGemsPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFirstRoomsWelcomeCountsTheTutorialAsDoneAndShowsTheWayToThePuzzles()
+    {
+        using var bed = new HouseBed();
+        bed.Start("Living Room");
+        Assert.False(CanvasManager.instance!.puzzleSceneButton!.ActiveSelf);
+
+        bed.ClickButton("OkButton");
+
+        Assert.Equal(1, bed.Engine.Store.GetInt(ProgressKeys.Tutorial));
+        Assert.True(CanvasManager.instance.puzzleSceneButton.ActiveSelf);
+        bed.ClickButton("PlayButton");
+        Assert.Equal(PuzzleScene.Name, bed.Scene);
+    }
+
+    [Theory]
+    [InlineData(HouseScene.Name, HouseScene.Name)]
+    [InlineData(PuzzleScene.Name, PuzzleScene.Name)]
+    [InlineData(CreateScene.Name, HouseScene.Name)]
+    public void CreatesBackButtonReturnsWhereThePlayerCameFrom(string from, string back)
+    {
+        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        bed.Start(from);
+        bed.Engine.Scenes.Load(CreateScene.Name);
+        bed.Step();
+
+        bed.ClickButton("BackButton");
+
+        Assert.Equal(back, bed.Scene);
+    }
+}
