@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Tests.Style;
@@ -90,6 +91,8 @@ public sealed class WidgetTests
         bed.Host.Step();
         Assert.Equal(0, resumed);
         Assert.Null(UiSystem.Find(bed.Engine)!.Raycast(button));
+        Assert.All(copy.GameObject.GetComponentsInChildren<Component>(includeInactive: true),
+            c => Assert.True(c is Graphic or RectTransform or CanvasGroup or Appear || !c.Enabled, $"{c.GetType().Name} on the look-alike still runs."));
 
         bed.Host.StepSeconds(Theme.AppearSeconds);
         Assert.False(copy.GameObject.IsAlive);

@@ -13,7 +13,7 @@ namespace PuzzleCottage.Game.Shell.Style;
 /// Whoever hides a panel switches its object off at once, and the game goes on from there as if it were gone. So
 /// the way out is played by a look-alike: a copy of the panel put beside it that takes no presses, fades and then
 /// removes itself. Only a panel switched off itself leaves a copy; one that goes with its parent or its scene does not.
-/// Give the animation only to panels made of widgets: the copy is a copy of everything on the panel.
+/// The copy keeps only what is drawn: every other component on it (buttons, bursts, layouts) stays switched off.
 /// </remarks>
 public sealed class Appear : Component
 {
@@ -99,7 +99,25 @@ public sealed class Appear : Component
             appear.Group.BlocksRaycasts = false;
         }
 
+        KeepOnlyTheLook(copy.Transform);
         copy.SetActive(true);
+    }
+
+    /// <summary>The copy shows the panel as it was and does nothing else: its buttons, bursts and layouts stay switched off.</summary>
+    private static void KeepOnlyTheLook(Transform t)
+    {
+        foreach (var component in t.GameObject.Components)
+        {
+            if (component is not (Graphic or RectTransform or CanvasGroup or Appear or Canvas))
+            {
+                component.Enabled = false;
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            KeepOnlyTheLook(t.GetChild(i));
+        }
     }
 
     private void Apply(float t)

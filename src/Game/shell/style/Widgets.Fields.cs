@@ -29,6 +29,8 @@ public static partial class Widgets
         var hint = Stretch(go.Transform, "Placeholder").AddComponent<Label>();
         hint.GetComponent<RectTransform>()!.SetStretch(Theme.Gap * 0.75f, 6f, Theme.Gap * 0.75f, 6f);
         Style(hint, placeholder, fontSize, TextAnchor.MiddleLeft, false, Theme.Muted * new Color(0.85f, 0.85f, 0.85f, 1f));
+        // One line, like the text it stands for (the field scrolls long text sideways): it shrinks rather than wraps.
+        hint.WordWrap = false;
         field.Placeholder = hint;
         return field;
     }
