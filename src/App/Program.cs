@@ -12,6 +12,9 @@ public static class Program
 {
     public const string LogFileName = "puzzle-cottage.log";
 
+    /// <summary>The exit code of a start without a display to open the window on.</summary>
+    public const int NoDisplayExitCode = 3;
+
     public static int Main(string[] args)
     {
         var sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
@@ -35,7 +38,8 @@ public static class Program
         }
 
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        var console = new ConsoleLogSink();
+        log.AddSink(console);
         using var fileLog = new FileLogSink(Path.Combine(dataPath, LogFileName));
         log.AddSink(fileLog);
 
@@ -63,6 +67,14 @@ public static class Program
         try
         {
             host = new DesktopHost(engine, new DesktopHostOptions { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot });
+        }
+        catch (NoDisplayException ex)
+        {
+            // One plain line on the terminal; the log file keeps it too.
+            log.RemoveSink(console);
+            log.Error(ex.Message);
+            Console.Error.WriteLine($"PuzzleCottage: {ex.Message}");
+            return NoDisplayExitCode;
         }
         catch (InvalidOperationException ex)
         {

@@ -48,7 +48,11 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     private bool _shotTaken;
     private bool _disposed;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
+    /// <summary>
+    /// Opens the window; throws <see cref="NoDisplayException"/> when there is no display to open it on (asked before
+    /// the window library is touched, which would crash the process), <see cref="InvalidOperationException"/> when
+    /// the window cannot be opened for another reason.
+    /// </summary>
     public DesktopHost(Engine engine, DesktopHostOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -62,6 +66,11 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         if (s_windowOpen)
         {
             throw new InvalidOperationException("A desktop window is already open in this process.");
+        }
+
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            throw new NoDisplayException(noDisplay);
         }
 
         // While a test ad is on screen it takes the input; the gate finds the game's ad network once there is one.

@@ -57,7 +57,7 @@ public static class JigsawScreen
         gemsPill.Shadow = Theme.ButtonShadow;
         var gemIcon = Widgets.Icon(gemsPill.Transform, "GemIcon", "gem", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(18f, 0f));
         gemIcon.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        controller.gemText = Widgets.Label(gemsPill.Transform, "Gems", "0", 48f, new Vector2(1f, 0.5f), new Vector2(gemIcon.Enabled ? 116f : 180f, 76f),
+        controller.gemText = Widgets.Label(gemsPill.Transform, "Gems", "0", 48f, new Vector2(1f, 0.5f), new Vector2(gemIcon.Enabled ? 104f : 180f, 76f),
             new Vector2(-18f, 0f), gemIcon.Enabled ? TextAnchor.MiddleCenter : TextAnchor.MiddleRight, bold: true);
         if (!gemIcon.Enabled)
         {
@@ -94,6 +94,7 @@ public static class JigsawScreen
     {
         var marker = new GameObject(bulb.Engine, "VideoMarker", bulb);
         marker.AddComponent<RectTransform>().SetAnchored(corner, new Vector2(0.5f, 0.5f), new Vector2(54f, 40f), new Vector2(-10f, -12f));
+        marker.AddComponent<Decoration>();
         var tag = marker.AddComponent<Image>();
         tag.Color = Theme.BadgeColor;
         tag.CornerRadius = 12f;

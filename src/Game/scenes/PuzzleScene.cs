@@ -172,6 +172,7 @@ public static class PuzzleScene
             TextAnchor.MiddleLeft);
         var button = Widgets.Button(c, name + "_Button", "Got it", new Vector2(1f, 0f), new Vector2(200, 72), new Vector2(-28, 24), onClick,
             fontSize: Theme.SmallSize);
+        Widgets.PopIn(card.GameObject);
         return (card.GameObject, button.GameObject);
     }
 }

@@ -25,7 +25,7 @@ internal static class RoundedShapes
     /// <summary>
     /// The outline of <paramref name="rect"/> grown by <paramref name="grow"/> pixels on every side (negative shrinks),
     /// its corners rounded by <paramref name="radius"/> + grow (never below 0, never more than half the side), counter-clockwise
-    /// from the bottom of the right edge. Outlines made with the same steps match point for point, so rings join them.
+    /// from where the bottom edge meets the bottom-right corner. Outlines made with the same steps match point for point, so rings join them.
     /// </summary>
     public static void Outline(Rect rect, float radius, float grow, int steps, Span<Vector2> points)
     {

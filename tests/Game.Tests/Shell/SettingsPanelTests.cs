@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Shell;
+using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Haptics;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
@@ -83,6 +84,54 @@ public sealed class SettingsPanelTests : IDisposable
             "https://store.example/apps/details?id=com.puzzlecottage.game",
             "https://store.example/store/search?q=pub:Puzzle%20Cottage%20Games",
         }, _opened.Launched);
+    }
+
+    [Fact]
+    public void TheQuitButtonQuitsTheGameTheWayClosingTheWindowDoes()
+    {
+        _parts.Open();
+        _host.Step();
+        Assert.False(_host.Engine.Application.QuitRequested);
+
+        Click(_parts.Quit);
+
+        Assert.True(_host.Engine.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void ThePanelShowsTheBuildsVersionWithoutTheLongRevision()
+    {
+        var version = _parts.Panel.Transform.Find("Version")!.GetComponent<Label>()!.Text;
+
+        Assert.Equal(SettingsPanel.VersionText(), version);
+        Assert.Matches(@"^Version \d+\.\d+\.\d+(\S*)( \([0-9a-f]{1,7}\))?$", version);
+    }
+
+    [Fact]
+    public void ALinkThatCannotBeOpenedSaysSoBrieflyOnScreen()
+    {
+        var engine = _host.Engine;
+        engine.Services.Set(new UrlOpener(new FailingLauncher(), engine.Log, Array.Empty<string>()));
+        _parts.Open();
+        _host.Step();
+
+        Click(_parts.Rate);
+        _host.Step();
+        var toast = engine.FindFirst<Toast>()!;
+        Assert.Equal(SettingsLinks.NotOpened, toast.Message);
+        Assert.True(toast.Group!.Alpha > 0f);
+        Assert.Contains(_host.LogRecords.Records, r => r.Message.StartsWith("Could not open address", StringComparison.Ordinal));
+
+        // Real time: the toast goes even while the game is paused.
+        engine.Time.TimeScale = 0f;
+        _host.StepSeconds(Toast.ShowSeconds);
+        Assert.Null(toast.Message);
+        Assert.Equal(0f, toast.Group.Alpha);
+    }
+
+    private sealed class FailingLauncher : IUrlLauncher
+    {
+        public void Launch(string url) => throw new InvalidOperationException("no browser here");
     }
 
     private void Click(Button button)

@@ -13,27 +13,33 @@ namespace PuzzleCottage.Game.Shell.Style;
 /// </remarks>
 public static partial class Widgets
 {
-    /// <summary>A rounded button with a centred caption, and with <paramref name="icon"/> an icon before it.</summary>
+    /// <summary>A rounded button with a centred caption, and with <paramref name="icon"/> an icon before it (the two kept together in the middle).</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position,
         Action? onClick = null, ButtonVariant variant = ButtonVariant.Primary, string? icon = null, float fontSize = Theme.ButtonTextSize)
     {
         var button = Shell(parent, name, anchor, size, position, onClick, Theme.Fill(variant), Theme.ButtonRadius, out var body);
         var ink = Theme.TextOn(variant);
-        var captionLeft = Theme.Gap;
+        Image? image = null;
+        var iconSize = MathF.Min(size.Y * 0.56f, 64f);
         if (icon is not null)
         {
-            var iconSize = MathF.Min(size.Y * 0.56f, 64f);
-            var image = Icon(body, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(Theme.Gap, 0f), ink);
+            image = Icon(body, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(Theme.Gap, 0f), ink);
             image.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-            if (image.Enabled)
-            {
-                captionLeft += iconSize + Theme.SmallGap;
-            }
         }
 
         var text = Stretch(body, "Caption").AddComponent<Label>();
-        text.GetComponent<RectTransform>()!.SetStretch(captionLeft, Theme.SmallGap, Theme.Gap, Theme.SmallGap);
+        text.GetComponent<RectTransform>()!.SetStretch(Theme.Gap, Theme.SmallGap, Theme.Gap, Theme.SmallGap);
         Style(text, caption, fontSize, TextAnchor.MiddleCenter, true, ink);
+        if (image is { Enabled: true })
+        {
+            var layout = body.GameObject.AddComponent<IconCaptionLayout>();
+            layout.Icon = image.GetComponent<RectTransform>();
+            layout.Caption = text;
+            layout.Frame = button.GetComponent<RectTransform>();
+            layout.IconSize = iconSize;
+            layout.Arrange();
+        }
+
         return button;
     }
 

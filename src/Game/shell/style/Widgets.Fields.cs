@@ -29,6 +29,8 @@ public static partial class Widgets
         var hint = Stretch(go.Transform, "Placeholder").AddComponent<Label>();
         hint.GetComponent<RectTransform>()!.SetStretch(Theme.Gap * 0.75f, 6f, Theme.Gap * 0.75f, 6f);
         Style(hint, placeholder, fontSize, TextAnchor.MiddleLeft, false, Theme.Muted * new Color(0.85f, 0.85f, 0.85f, 1f));
+        // One line, like the text it stands for (the field scrolls long text sideways): it shrinks rather than wraps.
+        hint.WordWrap = false;
         field.Placeholder = hint;
         return field;
     }
@@ -60,7 +62,9 @@ public static partial class Widgets
         fillImage.CornerRadius = TrackHeight * 0.5f;
         fillImage.RaycastTarget = false;
 
+        // The knob rides over the end of the fill: it is drawn over it on purpose.
         var handle = new GameObject(go.Engine, "Handle", trackObject.Transform);
+        handle.AddComponent<Decoration>();
         var handleRect = handle.AddComponent<RectTransform>();
         handleRect.AnchorMin = new Vector2(0.5f, 0.5f);
         handleRect.AnchorMax = new Vector2(0.5f, 0.5f);

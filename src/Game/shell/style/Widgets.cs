@@ -104,13 +104,17 @@ public static partial class Widgets
     }
 
     /// <summary>A round count badge (e.g. the hints left on the bulb), centred on the point; returns its number's label.</summary>
-    /// <remarks>The badge's circle and its number are one object, so hiding the label hides the badge.</remarks>
+    /// <remarks>
+    /// The badge's circle and its number are one object, so hiding the label hides the badge. It sits on a corner of
+    /// what it counts, over its edge, so it is a <see cref="Decoration"/> to layout checks.
+    /// </remarks>
     public static Label Badge(Transform parent, string name, string text, Vector2 anchor, Vector2 position,
         float diameter = Theme.BadgeSize, Color? color = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var go = new GameObject(parent.Engine, name, parent);
         go.AddComponent<RectTransform>().SetAnchored(anchor, new Vector2(0.5f, 0.5f), new Vector2(diameter, diameter), position);
+        go.AddComponent<Decoration>();
         var disc = go.AddComponent<Image>();
         disc.Color = color ?? Theme.BadgeColor;
         disc.CornerRadius = diameter * 0.5f;
