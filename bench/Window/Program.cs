@@ -15,7 +15,8 @@ namespace PuzzleCottage.Bench.Window;
 /// <summary>
 /// The puzzle scene's level set-up in a real window with a 10 × 10 and a 35 × 35 board, a piece held and dragged
 /// in circles, VSync off: frames per second and frame time of each, measured in one run.
-/// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window</c>.
+/// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window</c>;
+/// with <c>-- --scenes</c> it measures the doll house's screens against the 10 × 10 board instead.
 /// </summary>
 public static class Program
 {
@@ -38,6 +39,12 @@ public static class Program
         });
         var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
         GameServices.Install(engine, settings, new GameAssets(GameAssets.FindRoot(), log));
+        if (args.Contains("--scenes"))
+        {
+            var code = SceneFrames.Run(engine, host);
+            engine.Quit();
+            return code;
+        }
 
         var results = new List<(int Side, double Median)>();
         foreach (var side in new[] { 10, 35, 10, 35 })
