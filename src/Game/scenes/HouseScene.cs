@@ -26,7 +26,8 @@ public static class HouseScene
 
     private const float ViewDistance = 21f;
     private const float FieldOfView = 50f;
-    private const float BackdropDistance = 30f;
+    /// <summary>The layer only the backdrop's camera draws.</summary>
+    private const int BackdropLayer = 8;
 
     public static void Build(Engine engine)
     {
@@ -44,14 +45,15 @@ public static class HouseScene
         camera.FieldOfView = FieldOfView;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 200f;
-        camera.BackgroundColor = new Color(0.62f, 0.8f, 0.93f, 1f);
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        camera.CullingMask = ~(1 << BackdropLayer);
         cameraObject.AddComponent<AudioListener>();
 
         var house = new GameObject(engine, "DollHouse");
         var model = new HouseModel(assets, house.Transform);
         model.Build(rooms);
         HouseFurniture.Build(engine, model, rooms);
-        BuildBackdrop(model, pivot.Transform);
+        BuildBackdrop(model, engine);
 
         var manager = new GameObject(engine, "DollHouseManager").AddComponent<DollHouseManager>();
         manager.mainCam = cameraObject;
@@ -112,15 +114,28 @@ public static class HouseScene
         return roomLock;
     }
 
-    /// <summary>The garden behind the house turns with the view, so the view never runs off its edge.</summary>
-    private static void BuildBackdrop(HouseModel model, Transform pivot)
+    /// <summary>
+    /// The garden behind the house, drawn by a camera of its own underneath the house's: a picture over the whole
+    /// screen costs a fraction of what the same picture as a huge quad in the 3D view does on a software renderer.
+    /// </summary>
+    private static void BuildBackdrop(HouseModel model, Engine engine)
     {
+        var cameraObject = new GameObject(engine, "Backdrop Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Depth = -1;
+        camera.CullingMask = 1 << BackdropLayer;
+        camera.BackgroundColor = new Color(0.62f, 0.8f, 0.93f, 1f);
+
         var texture = model.Texture(HouseArt.Backdrop);
-        var distance = ViewDistance + BackdropDistance;
-        // A little taller than the view, and as wide as the picture's own 16 : 9 makes it: wide windows are covered too.
-        var height = 2.2f * distance * MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-        model.Quad("Backdrop", new Vector3(0f, -1.5f, BackdropDistance), new Vector2(height * 16f / 9f, height),
-            Quaternion.Identity, texture, new Color(0.55f, 0.75f, 0.5f, 1f), pivot);
+        if (texture is null)
+        {
+            return;
+        }
+
+        var backdrop = new GameObject(engine, "Backdrop") { Layer = BackdropLayer };
+        backdrop.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f));
+        backdrop.AddComponent<CoverView>().view = camera;
     }
 
     private static GameObject UnlockParticles(Engine engine, Transform parent)
