@@ -134,6 +134,17 @@ public sealed class JigsawCanvasController : Component
         ShowBackdrop();
     }
 
+    /// <summary>
+    /// The pause panel's way back to the house: the game runs again first (the level manager's exit waits a second
+    /// of game time behind its closing curtains, which would never pass while paused), and the board is kept as it
+    /// lies, like any time the puzzle is left.
+    /// </summary>
+    public void HouseButtonClicked()
+    {
+        ResumeButtonClicked();
+        LoadPuzzle.instance?.Button_Exit();
+    }
+
     /// <summary>The settings panel opened: the game stops behind the backdrop (ignored while paused or already open).</summary>
     public void SettingOpen()
     {

@@ -76,7 +76,8 @@ public static class JigsawScreen
         controller.blackScreen = black.GameObject;
 
         var pause = Widgets.Dialog(t, "PausePanel", "Paused", "The puzzle waits for you. Take your time.",
-            new DialogButton("ResumeButton", "Resume", controller.ResumeButtonClicked, Icon: "play"));
+            new DialogButton("ResumeButton", "Resume", controller.ResumeButtonClicked, Icon: "play"),
+            new DialogButton("HouseButton", "To the house", controller.HouseButtonClicked, ButtonVariant.Secondary, "home"));
         var win = Widgets.Dialog(t, "WinPanel", "Well done!", "The picture is complete: a gem and something new for the house.",
             new DialogButton("WinExitButton", "Continue", controller.WinExitButtonClicked, Icon: "check"));
         var crown = win.Root.Transform;

@@ -90,4 +90,21 @@ public sealed class RoadTests
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == "Kitchen", 200));
         Assert.True(store.HasKey("KitchenShelf"));
     }
+
+    [Fact]
+    public void ThePausePanelLeadsBackToTheHouseAndTheBoardWaitsAsItWasLeft()
+    {
+        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: false, prepare: e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        bed.WaitForLevel();
+        var board = bed.Board;
+        bed.DragHome(board.MovedPieces[^1]);
+        var name = board.Name;
+
+        bed.Click("PauseButton");
+        bed.Click("HouseButton");
+
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == HouseScene.Name, 120), "The pause panel's way home did not reach the house.");
+        Assert.True(bed.Engine.Store.HasKey(ProgressKeys.PuzzlePositions(name)));
+        Assert.Equal(1f, bed.Engine.Time.TimeScale);
+    }
 }
