@@ -65,8 +65,8 @@ public static class HouseHud
         hud.puzzleSceneButton = play.GameObject;
 
         var click = assets?.Clip(HouseArt.Click);
-        hud.clickSound = Source(canvas, click);
-        hud.noGemsSound = Source(canvas, assets?.Clip(HouseArt.NoGems));
+        hud.clickSound = GameAudioMixer.EffectSource(canvas, click);
+        hud.noGemsSound = GameAudioMixer.EffectSource(canvas, assets?.Clip(HouseArt.NoGems));
 
         var noGems = Notice(t, "InsufficientGemsPanel", "Out of gems", "Win a puzzle to earn another gem.");
         hud.insufficientGemsPanel = noGems;
@@ -89,13 +89,5 @@ public static class HouseHud
         holder.AddComponent<DialogueManager>();
         holder.SetActive(false);
         return holder;
-    }
-
-    private static AudioSource Source(GameObject owner, AudioClip? clip)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.OutputAudioMixerGroup = GameAudioMixer.For(owner.Engine).SFX;
-        return source;
     }
 }

@@ -75,8 +75,8 @@ public static class HouseScene
 
         manager.unlockParticles = UnlockParticles(engine, house.Transform);
         var click = assets?.Clip(HouseArt.Click);
-        manager.clickSound = Source(manager.GameObject, click);
-        manager.unlockSound = Source(manager.GameObject, assets?.Clip(HouseArt.Unlock));
+        manager.clickSound = GameAudioMixer.EffectSource(manager.GameObject, click);
+        manager.unlockSound = GameAudioMixer.EffectSource(manager.GameObject, assets?.Clip(HouseArt.Unlock));
 
         var menu = manager.GameObject.AddComponent<MainMenu>();
         menu.musicMain = assets?.Clip(HouseArt.Music);
@@ -158,13 +158,5 @@ public static class HouseScene
         burst.SortingOrder = 20;
         template.SetActive(false);
         return template;
-    }
-
-    private static AudioSource Source(GameObject owner, AudioClip? clip)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.OutputAudioMixerGroup = GameAudioMixer.For(owner.Engine).SFX;
-        return source;
     }
 }

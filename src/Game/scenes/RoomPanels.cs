@@ -70,8 +70,8 @@ public sealed class RoomPanels
         decor.closeButtonUnlockItemPanel = notice.Buttons[0];
 
         decor._unlockParticles = Sparkles(t, assets);
-        decor.unlockSound = Source(decor.GameObject, assets?.Clip(HouseArt.Unlock));
-        decor.clickSound = Source(decor.GameObject, assets?.Clip(HouseArt.Click));
+        decor.unlockSound = GameAudioMixer.EffectSource(decor.GameObject, assets?.Clip(HouseArt.Unlock));
+        decor.clickSound = GameAudioMixer.EffectSource(decor.GameObject, assets?.Clip(HouseArt.Click));
         return new RoomPanels(engine, lockLayer.Transform);
     }
 
@@ -144,13 +144,5 @@ public sealed class RoomPanels
         burst.sparkle = RoomItemArt.Sprite(assets, Theme.IconPath("star"));
         template.SetActive(false);
         return template;
-    }
-
-    private static AudioSource Source(GameObject owner, AudioClip? clip)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.OutputAudioMixerGroup = GameAudioMixer.For(owner.Engine).SFX;
-        return source;
     }
 }

@@ -1,5 +1,6 @@
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Shell;
 
@@ -35,5 +36,15 @@ public sealed class GameAudioMixer
         var mixer = new GameAudioMixer();
         engine.Services.Set(mixer);
         return mixer;
+    }
+
+    /// <summary>A new sound-effect source on <paramref name="owner"/> playing <paramref name="clip"/> through the effects group.</summary>
+    public static AudioSource EffectSource(GameObject owner, AudioClip? clip)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.OutputAudioMixerGroup = For(owner.Engine).SFX;
+        return source;
     }
 }
