@@ -1,0 +1,12 @@
+namespace PuzzleCottage.Tools.AssetGen.Furniture;
+
+/// <summary>Every furniture item, room by room in the order wins grant them.</summary>
+public static class FurnitureCatalogue
+{
+    public static readonly IReadOnlyList<FurnitureItem> All =
+    [
+        new SofaItem(),
+        new CurtainItem(),
+        new SideTableItem(),
+    ];
+}
