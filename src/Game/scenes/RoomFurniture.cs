@@ -54,9 +54,9 @@ public static class RoomFurniture
 
         button.GameObject.AddComponent<ItemAccessor>().identifier = identifier;
         // The star's parent is the item button, whose accessor names the item.
-        var star = Widgets.IconButton(button.Transform, "StarButton", "star", new Vector2(1f, 1f), new Vector2(StarSide, StarSide),
+        var star = Widgets.IconButton(button.Transform, "StarButton", "star", new Vector2(1f, 0f), new Vector2(StarSide, StarSide),
             Vector2.Zero, variant: ButtonVariant.Secondary, fallback: "★");
-        // Centred on the button's corner, so a press on the button's middle is the button's.
+        // Centred on the button's lower corner (the hint bobs above it), so a press on the button's middle is the button's.
         star.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         var hint = Widgets.Pill(button.Transform, "Indication", "Tap!", Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(120f, 52f),
             new Vector2(0f, 44f), Theme.Accent, Theme.OnAccent);
