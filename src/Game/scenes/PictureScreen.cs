@@ -2,6 +2,7 @@ using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
+using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -31,6 +32,8 @@ public static class PictureScreen
         var camera = new GameObject(engine, canvasName + "Camera").AddComponent<Camera>();
         camera.BackgroundColor = Backing;
         camera.CullingMask = 0;
+        // The scene's ears: menus and rooms play their sounds through it.
+        camera.GameObject.AddComponent<AudioListener>();
 
         var canvas = Widgets.Canvas(engine, canvasName);
         if (texture is null)

@@ -120,7 +120,8 @@ public sealed class RoomPanels
             body.Color = new Color(0.25f, 0.16f, 0.11f, 0.78f);
         }
 
-        Widgets.Badge(button.Transform, "VideoMark", "▶", new Vector2(1f, 1f), new Vector2(-20f, -20f));
+        var mark = Widgets.Badge(button.Transform, "VideoMark", string.Empty, new Vector2(1f, 1f), new Vector2(-20f, -20f), 50f, Theme.Accent);
+        Widgets.Icon(mark.Transform, "Play", "play", new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), new Vector2(2f, 0f), Theme.OnAccent);
         var rewarded = button.GameObject.AddComponent<RewardedButton>();
         rewarded.prefName = ProgressKeys.ItemVideo(item);
         return button.GameObject;
