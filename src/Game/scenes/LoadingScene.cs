@@ -26,8 +26,8 @@ public static class LoadingScene
         fill.ImageType = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
-        Widgets.Label(canvas.Transform, "LoadingText", "Opening the house…", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(900f, 60f),
-            new Vector2(0f, 210f), bold: true, color: Theme.OnBar);
+        Widgets.Pill(canvas.Transform, "LoadingText", "Opening the house…", Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(520f, 68f),
+            new Vector2(0f, 236f), Theme.Bar, Theme.OnBar);
 
         var screen = new GameObject(engine, "Loadingscreen").AddComponent<Loadingscreen>();
         screen.Loading_Image = fill;

@@ -1,4 +1,7 @@
 using PuzzleCottage.Game.House;
+using PuzzleCottage.Game.Shell.Style;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.UI;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Game.Tests.Shell;
 
@@ -89,6 +92,26 @@ public sealed class RoadTests
         Assert.Equal(1, house.FlightTarget);
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == "Kitchen", 200));
         Assert.True(store.HasKey("KitchenShelf"));
+
+        // The new item sparkles until it is paid; its panel costs a gem; the chosen style shows in the house.
+        bed.Step();
+        Assert.NotEmpty(bed.Object("KitchenShelfButton").GetComponentsInChildren<UiBurst>());
+        var gems = store.GetInt(ProgressKeys.Gem);
+        bed.Click("KitchenShelfButton");
+        bed.Step(35);
+        var decor = bed.Engine.FindFirst<RoomDecorManager>()!;
+        Assert.Equal(gems - 1, store.GetInt(ProgressKeys.Gem));
+        bed.Mouse.MoveMouse(decor._activeSelectionButton[2].GetComponent<RectTransform>()!.ScreenRect.Center);
+        bed.Press();
+        bed.Release();
+        Assert.Equal(2, store.GetInt("KitchenShelf"));
+        bed.Step(35);
+        bed.Click("CloseSelection");
+        bed.Click("HomeButton");
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == HouseScene.Name, 5));
+        bed.Step();
+        var shelf = bed.Object("KitchenShelfInHouse").GetComponent<MeshRenderer>()!;
+        Assert.Equal("KitchenShelf_2", shelf.SharedMaterial!.MainTexture!.Name);
     }
 
     [Fact]
