@@ -17,6 +17,16 @@ public static class ContactShadow
         c.Fill(RoomView.Rect(x0 + 4f, z0, x1 + 6f, z1 + 4f, size * 0.15f), ColorF.Black.WithAlpha(strength * 0.6f), 12f);
     }
 
+    /// <summary>Shade under a footprint standing on four legs, with a darker spot of radius r under each, inset from the corners.</summary>
+    public static void OnLegs(Canvas c, float x0, float z0, float x1, float z1, float strength, float inset, float r)
+    {
+        Under(c, x0, z0, x1, z1, strength);
+        foreach (var (x, z) in new[] { (x0 + inset, z0 + inset), (x1 - inset, z0 + inset), (x0 + inset, z1 - inset), (x1 - inset, z1 - inset) })
+        {
+            Foot(c, x, z, r, 0.5f);
+        }
+    }
+
     /// <summary>Shade under something round of radius r standing at floor point (x, z).</summary>
     public static void Round(Canvas c, float x, float z, float r, float strength = 0.4f)
     {

@@ -11,7 +11,7 @@ namespace PuzzleCottage.Tools.AssetGen.Furniture;
 /// pole above it and tied back so the garden shows. Cream linen on a wooden pole; sage with cream spots on
 /// brass; red gingham with a frilled top; plum velvet under a swagged, fringed pelmet with gold ropes and tassels.
 /// </summary>
-public sealed class CurtainItem : FurnitureItem
+public sealed class CurtainItem() : FurnitureItem("Curtain", RoomLight.LivingRoom, 0, 3002)
 {
     private const float RodY = 172f;
     private const float RodX0 = 140f;
@@ -38,14 +38,6 @@ public sealed class CurtainItem : FurnitureItem
         Frill,
         Swags,
     }
-
-    public override string Name => "Curtain";
-
-    public override RoomLight Room => RoomLight.LivingRoom;
-
-    public override int Order => 0;
-
-    protected override ulong Seed => 3002;
 
     public override void PaintShadow(Canvas c)
     {

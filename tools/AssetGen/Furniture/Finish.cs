@@ -14,18 +14,18 @@ public static class Finish
         (0.85f, ColorF.Hex("#fbe9a6")),
         (1f, ColorF.Hex("#fff8dc")));
 
-    /// <summary>Wood with its grain running along u (rails, tops, drawer fronts).</summary>
-    public static Surface Wood(ColorF color, PerlinNoise noise, float grain = 0.45f)
+    /// <summary>Wood with its grain running along u (rails, tops, drawer fronts), the figure softened for small pieces.</summary>
+    public static Surface Wood(ColorF color, PerlinNoise noise, float grain = 1.1f)
     {
         var wood = Shading.Wood(color, noise, grain);
-        return (u, v) => wood(u, v);
+        return (u, v) => Soften(wood(u, v), color);
     }
 
     /// <summary>Wood with its grain running up the face (stiles, legs, doors).</summary>
-    public static Surface UprightWood(ColorF color, PerlinNoise noise, float grain = 0.45f)
+    public static Surface UprightWood(ColorF color, PerlinNoise noise, float grain = 1.1f)
     {
         var wood = Shading.Wood(color, noise, grain);
-        return (u, v) => wood(v + 311f, u);
+        return (u, v) => Soften(wood(v + 311f, u), color);
     }
 
     /// <summary>Painted wood or metal: an even colour with a faint brush-mark unevenness.</summary>
@@ -51,6 +51,9 @@ public static class Finish
         var t = 0.5f + 0.42f * MathF.Sin(v * 0.09f + u * 0.02f + 1.6f * noise.Fbm(u / 60f, v / 60f, 2));
         return Gold.Sample(t);
     };
+
+    /// <summary>Halves the grain's swing about the wood's own colour: at doll-house size full-strength figure looks like stripes.</summary>
+    private static ColorF Soften(ColorF grained, ColorF color) => ColorF.Lerp(color, grained, 0.55f);
 
     /// <summary>A gold tone for small parts (knobs, rods, rims): <paramref name="t"/> from shade (0) to highlight (1).</summary>
     public static ColorF GoldAt(float t) => Gold.Sample(t);

@@ -8,5 +8,8 @@ public static class FurnitureCatalogue
         new SofaItem(),
         new CurtainItem(),
         new SideTableItem(),
+        new KitchenShelfItem(),
+        new RefrigeratorItem(),
+        new ChairItem(),
     ];
 }

@@ -12,20 +12,12 @@ namespace PuzzleCottage.Tools.AssetGen.Furniture;
 /// the rug. An oak tripod table with a fern; a round table under a flowered cloth with tea things; a walnut
 /// lamp table with a drawer, a lamp and books; a marble top on gilded legs with a crystal vase of roses.
 /// </summary>
-public sealed class SideTableItem : FurnitureItem
+public sealed class SideTableItem() : FurnitureItem("SideTable", RoomLight.LivingRoom, 1, 3003)
 {
     private const float Cx = -82f;
     private const float Cz = 118f;
     private const float R = 56f;
     private const float TopUp = 170f;
-
-    public override string Name => "SideTable";
-
-    public override RoomLight Room => RoomLight.LivingRoom;
-
-    public override int Order => 1;
-
-    protected override ulong Seed => 3003;
 
     public override void PaintShadow(Canvas c) => ContactShadow.Round(c, Cx, Cz, R, 0.45f);
 

@@ -11,7 +11,7 @@ namespace PuzzleCottage.Tools.AssetGen.Furniture;
 /// the wall lamp, its front feet on the braided rug. Oatmeal linen; cornflower cotton with a frilled skirt and
 /// flowered cushions; rust with mustard checks; emerald velvet, buttoned, with gold piping and gilded feet.
 /// </summary>
-public sealed class SofaItem : FurnitureItem
+public sealed class SofaItem() : FurnitureItem("Sofa", RoomLight.LivingRoom, 2, 3001)
 {
     private const float X0 = 10f;
     private const float X1 = 460f;
@@ -47,22 +47,7 @@ public sealed class SofaItem : FurnitureItem
         Gilt,
     }
 
-    public override string Name => "Sofa";
-
-    public override RoomLight Room => RoomLight.LivingRoom;
-
-    public override int Order => 2;
-
-    protected override ulong Seed => 3001;
-
-    public override void PaintShadow(Canvas c)
-    {
-        ContactShadow.Under(c, X0, Z0, X1, Z1, 0.5f);
-        foreach (var (x, z) in FootPlaces())
-        {
-            ContactShadow.Foot(c, x, z, 12f);
-        }
-    }
+    public override void PaintShadow(Canvas c) => ContactShadow.OnLegs(c, X0, Z0, X1, Z1, 0.5f, 26f, 12f);
 
     protected override void Paint(Canvas c, int variant, Rng rng, PerlinNoise noise)
     {
@@ -115,18 +100,13 @@ public sealed class SofaItem : FurnitureItem
             c.Fill(new CapsuleShape(rail.X0 + 4f, rail.Y1 - 2f, rail.X1 - 4f, rail.Y1 - 2f, 2.4f), cord);
         }
 
-        Feet2(c, look);
+        FrontFeet(c, look);
         if (variant == 3)
         {
             var area = new Block(X0, X1, Z1, Z1, LegTop, BackTop).Front;
             Sparkle.Scatter(c, rng, new RectShape(area.X0 + 20f, area.Y0 + 30f, area.X1 - 20f, area.Y1 - 40f), 7, 15f, ColorF.Hex("#fff3c0"));
         }
     }
-
-    private static IEnumerable<(float X, float Z)> FootPlaces() =>
-    [
-        (X0 + 26f, Z1 - 20f), (X1 - 26f, Z1 - 20f), (X0 + 26f, Z0 + 30f), (X1 - 26f, Z0 + 30f),
-    ];
 
     private static Block[] SeatCushions()
     {
@@ -231,15 +211,16 @@ public sealed class SofaItem : FurnitureItem
         c.Fill(new CapsuleShape(f.X0 + 4f, top, f.X1 - 4f, top, 2.6f), look.Piping ?? cloth.Lighten(0.3f));
     }
 
-    private static void Feet2(Canvas c, Look look)
+    private static void FrontFeet(Canvas c, Look look)
     {
         if (look.Feet == Feet.Skirt)
         {
             return;
         }
 
-        foreach (var (x, z) in FootPlaces().Take(2))
+        foreach (var x in new[] { X0 + 26f, X1 - 26f })
         {
+            const float z = Z1 - 20f;
             if (look.Feet == Feet.Gilt)
             {
                 Legs.Bun(c, x, z, 17f, look.Wood, 0.6f);
