@@ -107,6 +107,10 @@ public sealed class RoadTests
         Assert.Equal(2, store.GetInt("KitchenShelf"));
         bed.Step(35);
         bed.Click("CloseSelection");
+        // The win paid the only gem this player had, and the shelf took it: the notice says so once.
+        Assert.Equal(0, store.GetInt(ProgressKeys.Gem));
+        bed.Click("OkButton");
+
         bed.Click("HomeButton");
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == HouseScene.Name, 5));
         bed.Step();
