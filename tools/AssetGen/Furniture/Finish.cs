@@ -52,6 +52,9 @@ public static class Finish
         return Gold.Sample(t);
     };
 
+    /// <summary>The same material in less light (or darker stained): every colour scaled by <paramref name="by"/>.</summary>
+    public static Surface Dimmed(Surface surface, float by) => (u, v) => surface(u, v).Scale(by);
+
     /// <summary>Halves the grain's swing about the wood's own colour: at doll-house size full-strength figure looks like stripes.</summary>
     private static ColorF Soften(ColorF grained, ColorF color) => ColorF.Lerp(color, grained, 0.55f);
 
@@ -63,6 +66,6 @@ public static class Finish
     {
         var n = noise.Fbm(u / 70f + 40f, v / 70f, 4);
         var line = MathF.Abs(MathF.Sin((u + v * 0.6f) / 38f + n * 5f));
-        return ColorF.Lerp(vein, ground, MathUtil.SmoothStep(0f, 0.22f, line)).Scale(1f + 0.03f * n);
+        return ColorF.Lerp(vein, ground, MathUtil.SmoothStep(0.01f, 0.16f, line)).Scale(1f + 0.03f * n);
     };
 }

@@ -11,5 +11,8 @@ public static class FurnitureCatalogue
         new KitchenShelfItem(),
         new RefrigeratorItem(),
         new ChairItem(),
+        new BedItem(),
+        new CupboardItem(),
+        new CommodeItem(),
     ];
 }

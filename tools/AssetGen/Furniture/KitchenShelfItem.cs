@@ -30,7 +30,7 @@ public sealed class KitchenShelfItem() : FurnitureItem("KitchenShelf", RoomLight
             0 => new Look(Finish.UprightWood(ColorF.Hex("#d8a463"), noise), Finish.Wood(ColorF.Hex("#dcae70"), noise), ColorF.Hex("#d8a463"), ColorF.Hex("#8a5a30"), ColorF.Hex("#fbf8f0"), ColorF.Hex("#2f6f8f"), false),
             1 => new Look(Finish.Painted(ColorF.Hex("#9dbb98"), noise), Finish.Wood(ColorF.Hex("#d9b07a"), noise), ColorF.Hex("#9dbb98"), ColorF.Hex("#f4efe2"), ColorF.Hex("#fbf3da"), ColorF.Hex("#e0a93a"), false),
             2 => new Look(Finish.Painted(ColorF.Hex("#c4453c"), noise), Finish.Painted(ColorF.Hex("#f3ede2"), noise), ColorF.Hex("#c4453c"), ColorF.Hex("#f3ede2"), ColorF.Hex("#fbf8f0"), ColorF.Hex("#c4453c"), false),
-            _ => new Look(Finish.Painted(ColorF.Hex("#f4eddc"), noise), Finish.Marble(ColorF.Hex("#f6f2ec"), ColorF.Hex("#c3bbb2"), noise), ColorF.Hex("#f4eddc"), Finish.GoldAt(0.6f), ColorF.Hex("#fdf8f2"), ColorF.Hex("#e07a96"), true),
+            _ => new Look(Finish.Painted(ColorF.Hex("#f4eddc"), noise), Finish.Marble(ColorF.Hex("#f6f2ec"), ColorF.Hex("#d3ccc4"), noise), ColorF.Hex("#f4eddc"), Finish.GoldAt(0.6f), ColorF.Hex("#fdf8f2"), ColorF.Hex("#e07a96"), true),
         };
 
         Rack(c, look, rng);
@@ -98,7 +98,7 @@ public sealed class KitchenShelfItem() : FurnitureItem("KitchenShelf", RoomLight
 
     private static void Cupboard(Canvas c, Look look)
     {
-        BlockPainter.Paint(c, new Block(X0 + 6f, X1 - 6f, 4f, Depth - 6f, 0f, 26f), Shade(look.Body, 0.7f));
+        BlockPainter.Paint(c, new Block(X0 + 6f, X1 - 6f, 4f, Depth - 6f, 0f, 26f), Finish.Dimmed(look.Body, 0.7f));
         var body = new Block(X0, X1, 0f, Depth, 24f, Counter - 12f);
         BlockPainter.Paint(c, body, look.Body);
         BlockPainter.Paint(c, new Block(X0 - 8f, X1 + 8f, 0f, Depth + 8f, Counter - 12f, Counter), look.Top);
@@ -144,7 +144,6 @@ public sealed class KitchenShelfItem() : FurnitureItem("KitchenShelf", RoomLight
         Tableware.Jug(c, right.X, right.Y + 1f, 56f, look.Glaze, look.China);
     }
 
-    private static Surface Shade(Surface s, float by) => (u, v) => s(u, v).Scale(by);
 
     /// <param name="Paint">The colour inside the rack, behind the china.</param>
     private sealed record Look(Surface Body, Surface Top, ColorF Paint, ColorF Knob, ColorF Glaze, ColorF China, bool Gilt);

@@ -45,7 +45,7 @@ public sealed class SideTableItem() : FurnitureItem("SideTable", RoomLight.Livin
                 break;
             default:
                 Tripod(c, noise, Finish.GoldAt(0.55f), true);
-                RoundTop(c, Finish.Marble(ColorF.Hex("#f4f0ea"), ColorF.Hex("#b9b2ab"), noise), Finish.GoldAt(0.45f));
+                RoundTop(c, Finish.Marble(ColorF.Hex("#f4f0ea"), ColorF.Hex("#cfc7bf"), noise), Finish.GoldAt(0.45f));
                 var base3 = TopPoint(0f, 10f);
                 Tableware.Flowers(c, rng, base3.X, base3.Y, 124f, ColorF.Hex("#d8ecf2"), [ColorF.Hex("#f06a8c"), ColorF.Hex("#f7a8c0"), ColorF.Hex("#e8344a")], true);
                 Sparkle.Glint(c, base3.X - 12f, base3.Y - 40f, 16f, ColorF.Hex("#e6f6ff"));
