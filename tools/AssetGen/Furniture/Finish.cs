@@ -45,6 +45,14 @@ public static class Finish
         return col.Scale(1f + 0.03f * MathF.Sin(u * 2.7f) * MathF.Sin(v * 2.9f) + 0.025f * noise.Fbm(u / 30f, v / 30f, 2));
     };
 
+    /// <summary>Upright stripes across u: a broad band of <paramref name="stripe"/> and a thin one in each <paramref name="width"/>.</summary>
+    public static Surface Stripes(ColorF ground, ColorF stripe, float width, PerlinNoise noise) => (u, v) =>
+    {
+        var t = MathUtil.Fract(u / width);
+        var col = t < 0.42f || (t > 0.62f && t < 0.7f) ? stripe : ground;
+        return col.Scale(1f + 0.025f * noise.Fbm(u / 30f, v / 30f, 2));
+    };
+
     /// <summary>Gilding: gold whose brightness swings in soft bands, as polished metal mirrors the room.</summary>
     public static Surface Gilt(PerlinNoise noise) => (u, v) =>
     {

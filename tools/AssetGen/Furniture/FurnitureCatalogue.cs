@@ -14,5 +14,8 @@ public static class FurnitureCatalogue
         new BedItem(),
         new CupboardItem(),
         new CommodeItem(),
+        new StairsItem(),
+        new LivingCabinetItem(),
+        new SideChairItem(),
     ];
 }
