@@ -39,6 +39,9 @@ public sealed partial class CrossPromotionManager
     /// <summary>The banner element now in use: the one at the edge the scene chose for banners.</summary>
     internal Image? CurrentBannerElement => _bannerADElement;
 
+    /// <summary>Ticks of the banner timer so far (every running timer counts).</summary>
+    internal int BannerTicks { get; private set; }
+
     internal int CurrentInterstitialIndex => _currentInterstitialADIndex;
 
     internal int CurrentBannerIndex => _currentBannerADIndex;
@@ -140,6 +143,7 @@ public sealed partial class CrossPromotionManager
 
     public void RefreshCrossPromotionBannerAD()
     {
+        BannerTicks++;
         try
         {
             if (Ads is { checkAdBannerLoaded: true } || !_banners.Available || _bannerADElement is null)
