@@ -1,9 +1,7 @@
-using System.Collections;
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
-using PuzzleCottage.Platform.Time;
 
 namespace PuzzleCottage.Game.CrossPromo;
 
@@ -46,18 +44,30 @@ public static class CrossPromotionSetup
         manager._accountName = folder ?? string.Empty;
         manager.storeAppDetailsPrefix = settings.Links?.StoreAppDetailsPrefix ?? new LinkSettings().StoreAppDetailsPrefix;
         CrossPromotionView.Build(manager);
-        manager.StartCoroutine(JoinTheAdsManager(engine));
+        go.AddComponent<AdsManagerJoin>();
         manager.LoadCrossPromotionDataFromServer();
         return manager;
     }
 
-    private static IEnumerator JoinTheAdsManager(Engine engine)
+    /// <summary>Adds the provider to the ads manager's list after the network's own (once).</summary>
+    internal static bool TryJoin(Engine engine)
     {
-        // Until the ads manager's first frame its list is empty; under account None there is no manager at all.
-        yield return new WaitUntil(() => AdsManager.Instance is not { IsAlive: true } ads || ads.Providers.Count > 0);
-        if (AdsManager.Instance is { IsAlive: true } manager && !manager.Providers.OfType<CrossPromotionAdsProvider>().Any())
+        if (AdsManager.Instance is not { IsAlive: true } ads)
         {
-            manager.AddProvider(new CrossPromotionAdsProvider(engine.Log));
+            // Under account None there is no manager, and nothing to join.
+            return true;
         }
+
+        if (ads.Providers.Count == 0)
+        {
+            return false;
+        }
+
+        if (!ads.Providers.OfType<CrossPromotionAdsProvider>().Any())
+        {
+            ads.AddProvider(new CrossPromotionAdsProvider(engine.Log));
+        }
+
+        return true;
     }
 }

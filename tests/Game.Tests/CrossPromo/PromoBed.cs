@@ -20,7 +20,7 @@ internal sealed class PromoBed : IDisposable
     public const string OwnId = "com.puzzlecottage.game";
 
     public PromoBed(string dataFolder, string catalogueAddress, bool withAds = false, int width = 1280, int height = 720,
-        IEnumerable<string>? installed = null, string accountFolder = "PuzzleCottageGames", DownloadSettings? downloads = null)
+        IEnumerable<string>? installed = null, string accountFolder = "PuzzleCottageGames", DownloadSettings? downloads = null, bool bannerShow = false)
     {
         GameStaticsCollection.Reset();
         Host = new HeadlessHost(width, height, dataFolder);
@@ -47,6 +47,11 @@ internal sealed class PromoBed : IDisposable
             }
 
             Manager = CrossPromotionSetup.Start(e, Settings) ?? throw new InvalidOperationException("cross promotion did not start");
+            if (bannerShow)
+            {
+                // A scene's own banner component, made after the ads manager and the cross promotion, as in the game.
+                new GameObject(e, "Banner").AddComponent<BannerShow>();
+            }
         });
     }
 

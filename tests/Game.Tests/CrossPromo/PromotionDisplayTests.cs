@@ -205,10 +205,10 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     public async Task AListThatBecomesReadyShowsTheBannerOnlyWhereOneWasAskedFor()
     {
         _server.Options.Delay = TimeSpan.FromMilliseconds(30);
-        using (var asked = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds: true))
+        using (var asked = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds: true, bannerShow: true))
         {
-            asked.Host.Step(2);
-            asked.Ads!.ShowBanner();
+            asked.Host.Step();
+            Assert.Contains("Banner", asked.Messages);
             await asked.Until(() => asked.BothReady, "both kinds ready");
             asked.Host.StepSeconds(0.2f);
             Assert.Equal(1, asked.Manager.BannerTicks);
