@@ -14,7 +14,7 @@ namespace PuzzleCottage.Tools.AssetGen;
 /// <summary>Command-line entry: writes the puzzle pictures, the tab shape and the sounds.</summary>
 public static class AssetGenerator
 {
-    private const string Usage = "usage: AssetGen [outdir] [--only puzzles|shapes|sounds|ui|house|items] [--scene N]";
+    private const string Usage = "usage: AssetGen [outdir] [--only puzzles|shapes|sounds|ui|house|items|promo] [--scene N]";
 
     public static int Run(string[] args)
     {
@@ -46,7 +46,8 @@ public static class AssetGenerator
             }
         }
 
-        if (scene is < 0 || scene >= SceneCatalogue.All.Count || only is not (null or "puzzles" or "shapes" or "sounds" or "ui" or "house" or "items"))
+        if (scene is < 0 || scene >= SceneCatalogue.All.Count
+            || only is not (null or "puzzles" or "shapes" or "sounds" or "ui" or "house" or "items" or "promo"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -85,6 +86,11 @@ public static class AssetGenerator
         if (only is null or "items")
         {
             FurnitureArt.WriteAll(outDir);
+        }
+
+        if (only is null or "promo")
+        {
+            Promo.PromoArt.WriteAll(outDir);
         }
 
         Console.WriteLine($"done in {clock.Elapsed.TotalSeconds:F1} s -> {outDir}");

@@ -87,6 +87,9 @@ public sealed record TestAdSettings
 public sealed record CrossPromotionSettings
 {
     public string CatalogueAddress { get; init; } = string.Empty;
+
+    /// <summary>Folder of this account inside the cache (one plain folder name; empty for none).</summary>
+    public string AccountFolder { get; init; } = string.Empty;
 }
 
 /// <summary>Protection against outside pictures and downloads that are too large.</summary>

@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
@@ -21,6 +22,7 @@ public static class CreateScene
     public static void Build(Engine engine)
     {
         SceneFoundation.Ensure(engine);
+        new GameObject(engine, "Banner").AddComponent<BannerShow>();
         var assets = engine.Services.Find<GameAssets>();
 
         var game = GameCameraRig.Create(engine, null, new Color(0.27f, 0.33f, 0.38f, 1f));

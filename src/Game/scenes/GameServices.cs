@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Platform.Android;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Haptics;
 using PuzzleCottage.Platform.Hosting;
@@ -37,6 +38,7 @@ public static class GameServices
             // A network set up before (a test's own, with its own delivery) is kept.
             TestAdNetworkSetup.Install(engine, settings.TestAds);
         }
+        engine.Services.Set<IAndroidBridge>(new DesktopAndroidBridge(settings.InstalledApps));
         engine.Services.Set(new UrlOpener(launcher ?? new SystemUrlLauncher(), engine.Log, new[] { settings.Links.StoreAppDetailsPrefix }));
     }
 }

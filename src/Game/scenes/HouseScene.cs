@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.House;
@@ -32,6 +33,7 @@ public static class HouseScene
     public static void Build(Engine engine)
     {
         SceneFoundation.Ensure(engine);
+        new GameObject(engine, "Banner").AddComponent<BannerShow>();
         var assets = engine.Services.Find<GameAssets>();
         var rooms = HouseRooms.All;
 

@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell.Style;
@@ -78,6 +79,9 @@ public static class JigsawScreen
         var pause = Widgets.Dialog(t, "PausePanel", "Paused", "The puzzle waits for you. Take your time.",
             new DialogButton("ResumeButton", "Resume", controller.ResumeButtonClicked, Icon: "play"),
             new DialogButton("HouseButton", "To the house", controller.HouseButtonClicked, ButtonVariant.Secondary, "home"));
+        // While paused, a rectangle banner beside the dialog (never over it or the top bar).
+        pause.Root.AddComponent<RectBannerBesideDialog>();
+        pause.Root.AddComponent<AdmobRectBanner>().customBannerSize = new Vector2(AdmobRectBanner.PresetSize.Width, AdmobRectBanner.PresetSize.Height);
         var win = Widgets.Dialog(t, "WinPanel", "Well done!", "The picture is complete: a gem and something new for the house.",
             new DialogButton("WinExitButton", "Continue", controller.WinExitButtonClicked, Icon: "check"));
         var crown = win.Root.Transform;

@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
@@ -16,6 +17,8 @@ public static class LoadingScene
 
     public static void Build(Engine engine)
     {
+        // No banner over the title and the loading bar.
+        new GameObject(engine, "Banner").AddComponent<BannerSettings>()._bannerPos = BannerPos.NoBanner;
         PictureScreen.BuildTitle(engine, "LoadingCanvas", withText: false);
         var canvas = Widgets.Canvas(engine, "LoadingBarCanvas", 1);
         var track = Widgets.Panel(canvas.Transform, "LoadingTrack", new Vector2(0.5f, 0f), BarSize + new Vector2(16f, 16f), new Vector2(0f, 140f),

@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Jigsaw;
@@ -23,6 +24,7 @@ public static class PuzzleScene
     public static void Build(Engine engine)
     {
         SceneFoundation.Ensure(engine);
+        new GameObject(engine, "Banner").AddComponent<BannerShow>();
         var settings = engine.Services.Find<GameSettings>();
 
         var topCanvas = Widgets.Canvas(engine, "SettingsCanvas", 5);

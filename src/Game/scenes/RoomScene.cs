@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.House;
@@ -23,6 +24,7 @@ public static class RoomScene
     private static void Build(Engine engine, HouseRoom room, int index)
     {
         SceneFoundation.Ensure(engine);
+        new GameObject(engine, "Banner").AddComponent<BannerShow>();
         var assets = engine.Services.Find<GameAssets>();
         var picture = PictureScreen.Build(engine, room.Scene + "Canvas", assets?.Texture(room.Picture));
         var hud = HouseHud.Build(engine, HouseHud.Place.Room);

@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.CrossPromo;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -24,6 +25,7 @@ public static class SceneFoundation
             manager.splashSceneSwitch = SplashSceneSwitcher.Disable;
         }
 
+        CrossPromotionSetup.Start(engine, settings);
         if (VibrationManager.instance is not { IsAlive: true })
         {
             new GameObject(engine, "VibrationManager").AddComponent<VibrationManager>();

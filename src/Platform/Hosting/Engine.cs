@@ -65,6 +65,9 @@ public sealed class Engine
 
     public int ScreenHeight { get; private set; } = 720;
 
+    /// <summary>From the screen's shape: <see cref="ScreenOrientation.Portrait"/> when taller than wide.</summary>
+    public ScreenOrientation Orientation => ScreenHeight > ScreenWidth ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+
     public int FrameCount => Time.FrameCount;
 
     /// <summary>Adds a system stepped after continuations (phase 5): tweens, particles, animation states.</summary>

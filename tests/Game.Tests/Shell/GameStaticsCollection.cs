@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.CrossPromo;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
 
@@ -17,6 +18,7 @@ public sealed class GameStaticsCollection
     public static void Reset()
     {
         AdsManager.Instance = null;
+        CrossPromotionManager.Instance = null;
         SettingController.Instance = null;
         VibrationManager.instance = null;
         DollHouseManager.instance = null;
