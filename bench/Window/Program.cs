@@ -14,7 +14,9 @@ namespace PuzzleCottage.Bench.Window;
 
 /// <summary>
 /// The puzzle scene's level set-up in a real window with a 10 × 10 and a 35 × 35 board, a piece held and dragged
-/// in circles, VSync off: frames per second and frame time of each, measured in one run.
+/// in circles, VSync off: frames per second and frame time of each, measured in one run. Beside the wall-clock
+/// median it gives the process's processor time per frame (the software renderer's threads included), which other
+/// work on a shared machine disturbs much less.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window</c>;
 /// with <c>-- --scenes</c> it measures the doll house's screens against the 10 × 10 board instead.
 /// </summary>
@@ -52,15 +54,15 @@ public static class Program
             var level = new PuzzleLevel(0, "puzzles/puzzle00.png", side, side, false, 0, 42);
             engine.Scenes.List = new SceneList().Add("Drag", e => Build(e, level));
             engine.Scenes.LoadNow("Drag");
-            var median = Measure(engine, host, script);
-            if (median is null)
+            var measured = Measure(engine, host, script);
+            if (measured is not { } m)
             {
                 return 1;
             }
 
-            results.Add((side, median.Value));
+            results.Add((side, m.Median));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{side} x {side}: median {median:F2} ms/frame ({1000 / median:F1} fps) while dragging"));
+                $"{side} x {side}: median {m.Median:F2} ms/frame ({1000 / m.Median:F1} fps) while dragging; {m.Cpu:F2} ms of processor time a frame"));
         }
 
         var small = results.Where(r => r.Side == 10).Average(r => r.Median);
@@ -78,7 +80,7 @@ public static class Program
         slot.AddComponent<LevelSetup>().Level = level;
     }
 
-    private static double? Measure(Engine engine, DesktopHost host, DragScript script)
+    private static (double Median, double Cpu)? Measure(Engine engine, DesktopHost host, DragScript script)
     {
         // Let the pieces glide out, then take hold of the loose piece nearest the screen's centre.
         for (var i = 0; i < 90; i++)
@@ -96,6 +98,8 @@ public static class Program
         var screen = camera.WorldToScreenPoint(piece.renderer.Bounds.Center);
         script.Grab(new Vector2(screen.X, screen.Y));
         var times = new List<double>();
+        var process = Process.GetCurrentProcess();
+        TimeSpan? cpuStart = null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
         while (clock.Elapsed.TotalSeconds < WarmupSeconds + MeasureSeconds)
@@ -108,7 +112,15 @@ public static class Program
             var now = clock.Elapsed.TotalMilliseconds;
             if (now > WarmupSeconds * 1000)
             {
-                times.Add(now - last);
+                if (cpuStart is null)
+                {
+                    process.Refresh();
+                    cpuStart = process.TotalProcessorTime;
+                }
+                else
+                {
+                    times.Add(now - last);
+                }
             }
 
             last = now;
@@ -119,9 +131,11 @@ public static class Program
             Console.Error.WriteLine("warning: no piece was held during the measurement");
         }
 
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuStart!.Value).TotalMilliseconds / System.Math.Max(1, times.Count);
         script.Release();
         host.RunOneFrame();
         times.Sort();
-        return times[times.Count / 2];
+        return (times[times.Count / 2], cpu);
     }
 }

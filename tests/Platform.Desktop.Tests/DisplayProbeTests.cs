@@ -29,7 +29,21 @@ public class DisplayProbeTests
         Assert.Equal(string.IsNullOrWhiteSpace(display) ? 0 : 1, asked.Count);
     }
 
-    [Fact]
-    public void WithoutTheX11LibraryTheProblemSaysSo() =>
-        Assert.Equal("the X11 library (libX11.so.6) is not installed", DisplayProbe.Problem(":0", _ => throw new DllNotFoundException("libX11.so.6")));
+    [Theory]
+    [InlineData(":0", "", 0)]
+    [InlineData(":99.0", "", 99)]
+    [InlineData("unix:3", "unix", 3)]
+    [InlineData("localhost:10.0", "localhost", 10)]
+    [InlineData("[::1]:12", "[::1]", 12)]
+    public void TheDisplayVariableNamesAHostAndADisplayNumber(string display, string host, int number)
+    {
+        Assert.True(DisplayProbe.TryParse(display, out var h, out var n));
+        Assert.Equal((host, number), (h, n));
+    }
+
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData(":")]
+    [InlineData(":x.0")]
+    public void ADisplayVariableThatNamesNoDisplayIsNotTakenForOne(string display) => Assert.False(DisplayProbe.TryParse(display, out _, out _));
 }

@@ -92,12 +92,13 @@ public static class PuzzleScene
     }
 
     private static readonly Color Velvet = new(0.58f, 0.13f, 0.17f, 1f);
-    private static readonly Color Fold = new(0.25f, 0.03f, 0.06f, 0.55f);
+    private static readonly Color Fold = new(0.22f, 0.02f, 0.05f, 0.6f);
+    private static readonly Color Sheen = new(1f, 0.55f, 0.55f, 0.14f);
     private static readonly Color Gold = new(0.93f, 0.73f, 0.36f, 1f);
     private static readonly Color CurtainText = new(1f, 0.92f, 0.74f, 1f);
     private const int Folds = 5;
 
-    /// <summary>Half of the stage curtain: velvet with soft folds (thin dark lines blurred by their shadows) and a gold hem where the halves meet.</summary>
+    /// <summary>Half of the stage curtain: velvet with soft folds and a gold hem where the halves meet.</summary>
     private static RectTransform Curtain(Transform parent, string name, float anchorX)
     {
         var go = new GameObject(parent.Engine, name, parent);
@@ -107,17 +108,20 @@ public static class PuzzleScene
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
         go.AddComponent<Image>().Color = Velvet;
-        for (var i = 1; i <= Folds; i++)
+        // Each fold is a narrow, all but invisible strip whose wide soft shadow does the shading: dark in the
+        // hollows, a faint sheen on the ridges between them.
+        for (var i = 0; i < 2 * Folds; i++)
         {
-            var fold = new GameObject(parent.Engine, "Fold", go.Transform);
+            var hollow = i % 2 == 1;
+            var fold = new GameObject(parent.Engine, hollow ? "Fold" : "Sheen", go.Transform);
             var foldRect = fold.AddComponent<RectTransform>();
-            var x = (i - 0.5f) / Folds;
+            var x = (i + 0.5f) / (2 * Folds);
             foldRect.AnchorMin = new Vector2(x, 0f);
             foldRect.AnchorMax = new Vector2(x, 1f);
-            foldRect.SizeDelta = new Vector2(6f, 40f);
+            foldRect.SizeDelta = new Vector2(hollow ? 36f : 24f, 200f);
             var line = fold.AddComponent<Image>();
-            line.Color = Fold;
-            line.Shadow = new UiShadow(Fold, Vector2.Zero, 70f);
+            line.Color = (hollow ? Fold : Sheen) with { A = 0.01f };
+            line.Shadow = new UiShadow(hollow ? Fold : Sheen, Vector2.Zero, hollow ? 120f : 90f);
             line.RaycastTarget = false;
         }
 
