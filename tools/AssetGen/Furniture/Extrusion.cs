@@ -24,6 +24,7 @@ public static class Extrusion
     public static void Paint(Canvas c, IShape profile, float z0, float z1, Surface surface, float radius, float sheen = 0f, float bulge = 0.12f)
     {
         var count = SliceCount(profile, z0, z1);
+        profile = new SampledShape(profile, radius + 8f, 0.5f);
         for (var i = 0; i <= count; i++)
         {
             var z = z0 + (z1 - z0) * i / count;

@@ -15,9 +15,10 @@ public static class FurnitureArt
         var items = FurnitureCatalogue.All;
         var dir = Directory.CreateDirectory(Path.Combine(assetsDir, "items")).FullName;
 
-        // Every layer is painted over a whole room picture: a few at a time keep the memory in bounds.
+        // Every layer is painted over a whole room picture, and its larger shapes are already filled on all cores:
+        // a few layers at a time keep the memory in bounds and the cores busy without crowding them (more was slower).
         var layers = new RgbaImage[items.Count, FurnitureItem.VariantCount + 1];
-        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 2, 4) };
         Parallel.For(0, layers.Length, parallel, n =>
         {
             var (i, layer) = Math.DivRem(n, FurnitureItem.VariantCount + 1);

@@ -14,7 +14,7 @@ namespace PuzzleCottage.Tools.AssetGen.Furniture;
 /// </summary>
 public sealed class SideTableItem() : FurnitureItem("SideTable", RoomLight.LivingRoom, 1, 3003)
 {
-    private const float Cx = -82f;
+    private const float Cx = -105f;
     private const float Cz = 118f;
     private const float R = 56f;
     private const float TopUp = 170f;

@@ -13,8 +13,8 @@ namespace PuzzleCottage.Tools.AssetGen.Furniture;
 /// </summary>
 public sealed class SofaItem() : FurnitureItem("Sofa", RoomLight.LivingRoom, 2, 3001)
 {
-    private const float X0 = 10f;
-    private const float X1 = 460f;
+    private const float X0 = -15f;
+    private const float X1 = 435f;
     private const float Z0 = 8f;
     private const float Z1 = 225f;
     private const float Arm = 64f;
@@ -82,9 +82,9 @@ public sealed class SofaItem() : FurnitureItem("Sofa", RoomLight.LivingRoom, 2, 
             Upholstery.Cushion(c, seat, cover, 16f, sheen);
         }
 
-        Pillow(c, noise, 350f, 112f, look.PillowB, 0.1f, look);
-        Pillow(c, noise, 298f, 132f, look.PillowA, -0.06f, look, 0.8f);
-        Pillow(c, noise, 126f, 116f, look.PillowA, -0.08f, look);
+        Pillow(c, noise, 325f, 112f, look.PillowB, 0.1f, look);
+        Pillow(c, noise, 273f, 132f, look.PillowA, -0.06f, look, 0.8f);
+        Pillow(c, noise, 101f, 116f, look.PillowA, -0.08f, look);
 
         ArmRoll(c, X0, cover, look);
 
