@@ -15,6 +15,8 @@ public static class GameServices
 {
     public static void Install(Engine engine, GameSettings settings, GameAssets assets, IUrlLauncher? launcher = null)
     {
+        // Checked once here, however they were made, so every reader below and in the scenes can take them as they are.
+        settings = GameSettingsCheck.Checked(settings, engine.Log);
         engine.Services.Set(settings);
         engine.Services.Set(assets);
         engine.Application.Identifier = settings.ApplicationIdentifier;
