@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Haptics;
 using PuzzleCottage.Platform.Hosting;
@@ -39,6 +40,7 @@ public static class GameServices
             // A network set up before (a test's own, with its own delivery) is kept.
             TestAdNetworkSetup.Install(engine, settings.TestAds);
         }
-        engine.Services.Set(new UrlOpener(launcher ?? new SystemUrlLauncher(), engine.Log, new[] { settings.Links.StoreAppDetailsPrefix }));
+        // The game opens its three configured pages and nothing else, whatever else an address may claim to be.
+        engine.Services.Set(new UrlOpener(launcher ?? new SystemUrlLauncher(), engine.Log, SettingsLinks.Prefixes(settings.Links)));
     }
 }
