@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Haptics;
@@ -19,6 +20,10 @@ public static class GameServices
         // Checked once here, however they were made, so every reader below and in the scenes can take them as they are.
         settings = GameSettingsCheck.Checked(settings, engine.Log);
         engine.Services.Set(settings);
+
+        // A win whose reward the last run (or the scene just left) did not get to pay is paid before anything reads
+        // the progress: before the first scene of the run and before every later one.
+        engine.Scenes.SceneBuilding += _ => WinPayment.PayLeftOver(engine.Store, HouseRooms.CreateRoomList(), engine.Log);
         engine.Services.Set(assets);
         engine.Application.Identifier = settings.ApplicationIdentifier;
 
