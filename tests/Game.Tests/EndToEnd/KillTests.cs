@@ -29,14 +29,14 @@ public sealed class KillTests
     }
 
     [Fact]
-    public async Task SigtermEndsThePlayLikeClosingTheWindowWithNothingLost()
+    public async Task FiftySigtermsEndThePlayLikeClosingTheWindowWithNothingLost()
     {
         if (!SpecialFiles.Supported)
         {
             return;
         }
 
-        await Play(9, 8, terminate: true);
+        await Task.WhenAll(Enumerable.Range(11, 5).Select(player => Task.Run(() => Play(player, 10, terminate: true))));
     }
 
     private static async Task Play(int player, int runs, bool terminate)
