@@ -50,6 +50,8 @@ public static class Program
         }
 
         var engine = new Engine(new EngineOptions { DataPath = dataPath, ApplicationIdentifier = settings.ApplicationIdentifier }, log);
+        // From here on a logout or Ctrl+C ends the game like closing its window: saved, not cut off.
+        using var signals = QuitSignals.Install(engine);
         if (options.Seed is { } clockSeed)
         {
             engine.WallClock = new PuzzleCottage.Platform.Time.SeededWallClock(clockSeed);

@@ -35,6 +35,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     private readonly Engine _engine;
     private readonly DesktopHostOptions _options;
     private readonly IInputSource _input;
+    private readonly DesktopInput? _ownInput;
     private readonly AudioDevice _audioDevice;
     private readonly RaylibAudioBackend? _audio;
     private readonly QuadBatch _batch;
@@ -74,7 +75,8 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         }
 
         // While a test ad is on screen it takes the input; the gate finds the game's ad network once there is one.
-        _input = new TestAdInputGate(_options.InputOverride ?? new DesktopInput(), engine);
+        _ownInput = _options.InputOverride is null ? new DesktopInput(engine.Log) : null;
+        _input = new TestAdInputGate(_options.InputOverride ?? _ownInput!, engine);
         OpenWindow();
         s_windowOpen = true;
         try
@@ -239,6 +241,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         Fonts.Dispose();
         _audio?.Dispose();
         _audioDevice.Dispose();
+        _ownInput?.Dispose();
         Raylib.CloseWindow();
         s_windowOpen = false;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Input;
 using Raylib_cs;
 
@@ -8,12 +9,19 @@ namespace PuzzleCottage.Platform.Desktop;
 /// <summary>
 /// The window's mouse, keyboard, typing and dropped files as the engine's input frame. Raylib reads events when a
 /// frame is presented, so what is polled here is everything that happened up to the end of the last frame.
-/// Touch points stay unused: the mouse never counts as a touch.
+/// Touch points stay unused: the mouse never counts as a touch. A click too short for Raylib's once-a-frame button
+/// states is recovered from the X server's raw button events where there are any (see <see cref="ShortClickRecovery"/>).
 /// </summary>
-public sealed class DesktopInput : IInputSource
+public sealed class DesktopInput : IInputSource, IDisposable
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private readonly StringBuilder _typed = new();
+    private readonly X11RawButtons? _raw;
+    private readonly ShortClickRecovery _shortClicks = new(Buttons.Length);
+    private readonly int[] _rawPresses = new int[Buttons.Length];
+    private readonly int[] _rawReleases = new int[Buttons.Length];
+
+    public DesktopInput(Log? log = null) => _raw = X11RawButtons.Open(log);
 
     /// <summary>Frame phase 1, main thread.</summary>
     public void Poll(InputFrame frame)
@@ -22,11 +30,17 @@ public sealed class DesktopInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         // Raylib counts from the top-left corner, the engine from the bottom-left.
         frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        _raw?.Read(_rawPresses, _rawReleases);
+        var overWindow = Raylib.IsCursorOnScreen();
         for (var b = 0; b < Buttons.Length && b < InputFrame.MouseButtonCount; b++)
         {
-            frame.MouseHeld[b] = Raylib.IsMouseButtonDown(Buttons[b]);
-            frame.MousePressed[b] = Raylib.IsMouseButtonPressed(Buttons[b]);
-            frame.MouseReleased[b] = Raylib.IsMouseButtonReleased(Buttons[b]);
+            bool held = Raylib.IsMouseButtonDown(Buttons[b]);
+            bool pressed = Raylib.IsMouseButtonPressed(Buttons[b]);
+            bool released = Raylib.IsMouseButtonReleased(Buttons[b]);
+            _shortClicks.Apply(b, ref held, ref pressed, ref released, _rawPresses[b], _rawReleases[b], overWindow);
+            frame.MouseHeld[b] = held;
+            frame.MousePressed[b] = pressed;
+            frame.MouseReleased[b] = released;
         }
 
         frame.Wheel = Raylib.GetMouseWheelMoveV();
@@ -34,6 +48,8 @@ public sealed class DesktopInput : IInputSource
         frame.TypedText = ReadTyped();
         PollDroppedFiles(frame);
     }
+
+    public void Dispose() => _raw?.Dispose();
 
     private static void PollKeys(InputFrame frame)
     {

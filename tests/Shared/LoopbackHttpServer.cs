@@ -40,6 +40,16 @@ internal sealed class LoopbackHttpServer : IDisposable
         }
     }
 
+    /// <summary>Answers the path with a redirect to <paramref name="location"/>, whatever that address is.</summary>
+    public void Redirect(string path, string location, string status = "302 Found")
+    {
+        lock (_replies)
+        {
+            _replies[path] = new Reply(status, Array.Empty<byte>(), "text/plain", false, Hang: false, TimeSpan.Zero, location);
+            _sent[path] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+    }
+
     /// <summary>Completes once the path's answer has been written out.</summary>
     public Task Sent(string path)
     {
@@ -144,6 +154,11 @@ internal sealed class LoopbackHttpServer : IDisposable
     private static async Task WriteReplyAsync(NetworkStream stream, Reply reply)
     {
         var head = new StringBuilder($"HTTP/1.1 {reply.Status}\r\nContent-Type: {reply.ContentType}\r\nConnection: close\r\n");
+        if (reply.Location is not null)
+        {
+            head.Append($"Location: {reply.Location}\r\n");
+        }
+
         head.Append(reply.Chunked ? "Transfer-Encoding: chunked\r\n" : $"Content-Length: {reply.Body.Length}\r\n");
         head.Append("\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
@@ -165,5 +180,5 @@ internal sealed class LoopbackHttpServer : IDisposable
         await stream.WriteAsync("0\r\n\r\n"u8.ToArray());
     }
 
-    private sealed record Reply(string Status, byte[] Body, string ContentType, bool Chunked, bool Hang, TimeSpan Delay);
+    private sealed record Reply(string Status, byte[] Body, string ContentType, bool Chunked, bool Hang, TimeSpan Delay, string? Location = null);
 }

@@ -374,8 +374,21 @@ public sealed class AdMobAdsProvider : Component, IAdsProvider
         }
     }
 
-    /// <summary>Network threads hand over here; the handler runs on the main thread at the next frame.</summary>
-    private void OnMainThread(Action handler) => Engine.Dispatcher.Post(handler);
+    /// <summary>
+    /// Network threads hand over here; the handler runs on the main thread at the next frame — unless this provider
+    /// has been destroyed by then (its ads manager went with its scene, or the game is closing): a notification for
+    /// a dead receiver is dropped, callbacks it held included, rather than run on objects that are gone.
+    /// </summary>
+    private void OnMainThread(Action handler)
+    {
+        Engine.Dispatcher.Post(() =>
+        {
+            if (IsAlive)
+            {
+                handler();
+            }
+        });
+    }
 
     /// <summary>A caller's callback that throws is logged, so the provider's own bookkeeping after it still happens.</summary>
     private void Complete(Action<string> callback, string status)

@@ -18,6 +18,7 @@ public sealed partial class PuzzleController
     /// <summary>The release: puts the held object down, joins it with what it touches, then accepts it or leaves it loose.</summary>
     private PuzzleState Drop()
     {
+        Revision++;
         var held = currentObjectTransform!;
         var q = held.LocalRotation;
         held.LocalRotation = new Quaternion(0f, 0f, q.Z, q.W);

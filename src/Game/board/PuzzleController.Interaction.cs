@@ -172,6 +172,7 @@ public sealed partial class PuzzleController
         }
 
         var piece = pieces[_id];
+        Revision++;
         if (_movementTime == 0f)
         {
             piece.SetPosition(_targetPosition, _useLocalSpace);

@@ -15,6 +15,16 @@ public sealed partial class PuzzleController
     // Groups are not stored: they are rebuilt from where the pieces lie this long after a load.
     private const float RegroupDelay = 0.1f;
 
+    // How far beyond the picture and its waiting areas a saved piece may lie: picture sides, and world units.
+    private const float ReachSides = 2f;
+    private const float ReachSlack = 10f;
+
+    /// <summary>
+    /// Goes up whenever a piece is put somewhere (a drop, a move home, a hint, a scatter or shuffle, a reset): the
+    /// game controller saves the board when it has moved on, without having to know who moved what.
+    /// </summary>
+    internal int Revision { get; private set; }
+
     /// <summary>
     /// Writes the in-place record (ids at home, ascending, each followed by "|") under <paramref name="_saveKey"/>
     /// and, with position saving on, the positions record (id/x/y/z/angle| per loose piece, in moved order) under
@@ -98,7 +108,7 @@ public sealed partial class PuzzleController
         }
 
         var positionsText = store.GetString(positionsKey);
-        foreach (var entry in SavedRecordParser.ParsePositions(positionsText, pieces.Length, positionsKey, Engine.Log, GameObject))
+        foreach (var entry in SavedRecordParser.ParsePositions(positionsText, pieces.Length, positionsKey, Engine.Log, GameObject, IsWithinReach))
         {
             MovePiece(entry.Id, entry.Position, false, 0f);
             if (randomizeRotation)
@@ -111,13 +121,38 @@ public sealed partial class PuzzleController
             named[entry.Id] = true;
         }
 
-        if (movedPieces.Count == 0 && Array.IndexOf(named, false) >= 0)
+        // A save names every piece in one of the two records: a piece named in neither had a damaged entry.
+        var unnamed = Enumerable.Range(0, pieces.Length).Where(id => !named[id]).ToList();
+        if (movedPieces.Count == 0 && unnamed.Count > 0)
         {
             SetAsideUnusableRecords(_saveKey, inPlaceText, positionsText);
             return;
         }
 
+        if (unnamed.Count > 0)
+        {
+            // Left at home such a piece would count as placed without ever being played: it waits with the others.
+            Engine.Log.Warning(
+                $"{unnamed.Count} piece(s) of the saved progress \"{_saveKey}\" had no usable entry and are scattered again.", GameObject);
+            DecomposePuzzle(true, unnamed);
+        }
+
         StartRegroup();
+    }
+
+    /// <summary>
+    /// Whether a piece standing at <paramref name="position"/> (world space) can still be reached: within the
+    /// picture's box widened by the waiting areas and by twice the picture's larger side and ten units more, which
+    /// is farther than any pan or zoom of the camera shows. A saved position beyond it is damage, not play.
+    /// </summary>
+    internal bool IsWithinReach(Vector3 position)
+    {
+        var bounds = puzzleBounds;
+        var side = MathF.Max(bounds.Size.X, bounds.Size.Y);
+        var areas = Vector3.Max(horizontalAreasSize + Vector3.Abs(horizontalAreaOffset), verticalAreasSize + Vector3.Abs(verticalAreaOffset));
+        var margin = areas + new Vector3((ReachSides * side) + ReachSlack + MathF.Abs(dragOffsetZ));
+        var beyond = Vector3.Abs(position - bounds.Center) - bounds.Extents;
+        return beyond.X <= margin.X && beyond.Y <= margin.Y && beyond.Z <= margin.Z;
     }
 
     /// <summary>
@@ -127,6 +162,7 @@ public sealed partial class PuzzleController
     public void ResetProgress(string _saveKey)
     {
         StopAllCoroutines();
+        Revision++;
         var store = Engine.Store;
         store.SetString(_saveKey, string.Empty);
         store.DeleteKey(_saveKey + PositionsKeySuffix);

@@ -30,8 +30,12 @@ internal static class SavedRecordParser
         return ids;
     }
 
-    /// <summary>The entries of the positions record ("id/x/y/z/angle|" each), in record order.</summary>
-    public static List<SavedPiecePosition> ParsePositions(string text, int pieceCount, string key, Log log, object? context)
+    /// <summary>
+    /// The entries of the positions record ("id/x/y/z/angle|" each), in record order. An entry whose position
+    /// <paramref name="isWithinReach"/> turns down is damaged too: a piece there could never be picked up again.
+    /// </summary>
+    public static List<SavedPiecePosition> ParsePositions(
+        string text, int pieceCount, string key, Log log, object? context, Func<Vector3, bool> isWithinReach)
     {
         var entries = new List<SavedPiecePosition>();
         var parts = text.Split('|');
@@ -45,7 +49,15 @@ internal static class SavedRecordParser
                 && RecordNumbers.TryParse(fields[3], out float z)
                 && RecordNumbers.TryParse(fields[4], out float angle))
             {
-                entries.Add(new SavedPiecePosition(id, new Vector3(x, y, z), angle));
+                var position = new Vector3(x, y, z);
+                if (isWithinReach(position))
+                {
+                    entries.Add(new SavedPiecePosition(id, position, angle));
+                }
+                else
+                {
+                    log.Warning($"Skipped the entry \"{parts[i]}\" of the saved record \"{key}\": the piece would lie out of reach there.", context);
+                }
             }
             else
             {

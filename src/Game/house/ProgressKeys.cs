@@ -39,6 +39,13 @@ public static class ProgressKeys
     /// <summary>int: 0 until the player has acted on the tutorial, then 1.</summary>
     public const string Tutorial = "Tutorial";
 
+    /// <summary>
+    /// int, presence tested: a won level whose reward is not paid yet (the level's index). Written in the frame of
+    /// the last piece and removed in the frame that pays the gem, the item and the level's advance, so a game that
+    /// stops in between pays the win once at its next start.
+    /// </summary>
+    public const string PendingWin = "PendingWin";
+
     /// <summary>int: the jigsaw screen's arrow hints, 0 none dismissed, 1 the right one, 2 both.</summary>
     public const string BackCOllider = "BackCOllider";
 

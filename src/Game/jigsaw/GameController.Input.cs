@@ -84,6 +84,8 @@ public sealed partial class GameController
         {
             cameraScript.Enabled = puzzle.GetCurrentPiece() is null;
         }
+
+        SaveWhenDue();
     }
 
     /// <summary>
@@ -158,6 +160,8 @@ public sealed partial class GameController
         {
             LoadPuzzle.instance?.Victory();
             StartCoroutine(PuzzleCompleteDelayer());
+            // Stored with the cleared board below, in this frame: from now on the win is kept whatever happens.
+            WinPayment.Record(Engine.Store);
         }
 
         PlayMusic(musicWin, false);

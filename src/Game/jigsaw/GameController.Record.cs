@@ -2,6 +2,7 @@ using System.Globalization;
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.House;
+using PuzzleCottage.Platform.Math;
 
 namespace PuzzleCottage.Game.Jigsaw;
 
@@ -20,7 +21,7 @@ public sealed partial class GameController
         puzzle.LoadProgress(name);
         if (store.HasKey(ProgressKeys.PuzzleHints(name)))
         {
-            remainingHints = store.GetInt(ProgressKeys.PuzzleHints(name));
+            remainingHints = UsableHints(store.GetInt(ProgressKeys.PuzzleHints(name)), name);
             if (hintCounterUI is not null)
             {
                 hintCounterUI.Text = FormatInt(remainingHints);
@@ -34,13 +35,73 @@ public sealed partial class GameController
 
         if (store.HasKey(ProgressKeys.PuzzleTimer(name)))
         {
-            remainingTime = store.GetFloat(ProgressKeys.PuzzleTimer(name));
+            remainingTime = UsableTime(store.GetFloat(ProgressKeys.PuzzleTimer(name)), name);
         }
         else
         {
             Engine.Log.Info("No saved data found for: " + ProgressKeys.PuzzleTimer(name), GameObject);
             remainingTime = timer;
         }
+    }
+
+    /// <summary>
+    /// On a puzzle with a hint limit the count only goes down from the limit to 0: a saved count above the limit, or
+    /// a negative one (which would never run out), cannot be this puzzle's and starts it at the limit.
+    /// </summary>
+    private int UsableHints(int stored, string name)
+    {
+        if (hintLimit < 0 || (stored >= 0 && stored <= hintLimit))
+        {
+            return stored;
+        }
+
+        Engine.Log.Warning($"The saved hints of \"{name}\" ({FormatInt(stored)}) do not fit a limit of {FormatInt(hintLimit)}: starting with {FormatInt(hintLimit)}.", GameObject);
+        return hintLimit;
+    }
+
+    /// <summary>The time left only ever counts down from the limit; a value above it, or no number, gives the full time.</summary>
+    private float UsableTime(float stored, string name)
+    {
+        if (float.IsFinite(stored) && (timer <= 0f || stored <= timer))
+        {
+            return stored;
+        }
+
+        Engine.Log.Warning(
+            $"The saved time of \"{name}\" ({stored.ToString(CultureInfo.InvariantCulture)} s) does not fit a limit of {timer.ToString(CultureInfo.InvariantCulture)} s: starting with the full time.",
+            GameObject);
+        return timer;
+    }
+
+    /// <summary>
+    /// The board is saved as it changes — after a drop, a piece sent home, a hint, a shuffle — at most once a second
+    /// of real time, so a game that is killed loses at most the last second of play. Pieces that were still gliding
+    /// at a save are saved once more after they have landed. Called at the end of every per-frame step.
+    /// </summary>
+    private void SaveWhenDue()
+    {
+        if (puzzle is null || !_gameStarted || _keepRecordAsWritten)
+        {
+            return;
+        }
+
+        var now = Engine.Time.RealTime;
+        if (puzzle.Revision != _seenRevision)
+        {
+            _seenRevision = puzzle.Revision;
+            _saveWanted = true;
+            _lastChangeAt = now;
+        }
+
+        // A finished game's records were cleared by the win or are the lost game's: nothing more to keep.
+        if (!_saveWanted || gameFinished || now - _lastSaveAt < SaveInterval)
+        {
+            return;
+        }
+
+        Save();
+        _lastSaveAt = now;
+        _saveWanted = now - _lastChangeAt < GlideSettleTime;
     }
 
     /// <summary>
@@ -56,6 +117,13 @@ public sealed partial class GameController
 
         if (IsBoardComplete())
         {
+            // Complete, but the step that sees the win has not run yet (the game is being left in that very frame):
+            // the level counts as won, and its reward is paid when the next scene is built.
+            if (!gameFinished && winUI is not null)
+            {
+                WinPayment.Record(Engine.Store);
+            }
+
             ClearRecords();
             return;
         }
@@ -115,7 +183,8 @@ public sealed partial class GameController
         if (remainingHints != 0)
         {
             puzzle?.ReturnPiece(-1, -1f);
-            remainingHints -= 1;
+            // An unlimited count goes down for ever; at the bottom of the int range it stays there rather than wrap.
+            remainingHints = MathUtil.SaturatingAdd(remainingHints, -1);
             if (remainingHints == 0)
             {
                 ShowHintsUsedUp();

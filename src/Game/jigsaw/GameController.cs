@@ -71,6 +71,14 @@ public sealed partial class GameController : Component
     // Set by Restart: the fresh record it writes must not be overwritten by the save made as the scene goes.
     private bool _keepRecordAsWritten;
 
+    // Saving as the board changes (see SaveWhenDue): at most once a second, and once more after glides have landed.
+    private const double SaveInterval = 1.0;
+    private const double GlideSettleTime = 1.0;
+    private int _seenRevision;
+    private bool _saveWanted;
+    private double _lastChangeAt;
+    private double _lastSaveAt = double.NegativeInfinity;
+
     internal static int LevelCount => _levelCount;
 
     internal static int RoomCount => _roomCount;
@@ -212,6 +220,11 @@ public sealed partial class GameController : Component
             puzzle.FitToScreen(gameCamera, fitToScreenAnchor);
             cameraScript?.ReInit();
         }
+
+        // The board as started or resumed is what the store holds (or a fresh scatter): saving starts with its next change.
+        _seenRevision = puzzle.Revision;
+        _saveWanted = false;
+        _lastSaveAt = double.NegativeInfinity;
 
         var store = Engine.Store;
         _levelCount = store.GetInt(ProgressKeys.Level);

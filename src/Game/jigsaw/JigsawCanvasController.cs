@@ -55,11 +55,18 @@ public sealed class JigsawCanvasController : Component
         }
     }
 
-    public void AdClosed(string _status) => gameController?.Restart();
+    /// <summary>The interstitial before a restart closed. It may close after the puzzle scene has gone: then there is nothing to restart.</summary>
+    public void AdClosed(string _status)
+    {
+        if (IsAlive && gameController is { IsAlive: true } game)
+        {
+            game.Restart();
+        }
+    }
 
     /// <summary>
     /// The win panel's exit: to the house when a room was unlocked, otherwise on to the puzzle scene of the current
-    /// room. Either way the next level comes up next time.
+    /// room. The level's advance was stored with the win's payment, when the panel came up, so leaving writes nothing.
     /// </summary>
     public void WinExitButtonClicked()
     {
@@ -67,15 +74,10 @@ public sealed class JigsawCanvasController : Component
         var store = Engine.Store;
         if (store.GetInt(ProgressKeys.RoomUnlock) > 0)
         {
-            // The scene changes at the end of the frame, so the writes below still count.
             Engine.Scenes.Load(HouseScene);
-            store.SetInt(ProgressKeys.ItemCount, 0);
-            store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
         }
         else
         {
-            store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
-            store.SetInt(ProgressKeys.ItemCount, store.GetInt(ProgressKeys.ItemCount) + 1);
             gameController?.LoadLevel(store.GetInt(ProgressKeys.Room));
         }
     }
@@ -96,8 +98,14 @@ public sealed class JigsawCanvasController : Component
         }
     }
 
+    /// <summary>The interstitial before the way home closed; one that closes after the scene has gone leaves things be.</summary>
     public void HomeAdShow(string _status)
     {
+        if (!IsAlive)
+        {
+            return;
+        }
+
         Engine.Time.TimeScale = 1f;
         GameObject.SetActive(false);
         Engine.Scenes.Load(HouseScene);

@@ -1,5 +1,7 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Android;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Haptics;
@@ -16,7 +18,13 @@ public static class GameServices
 {
     public static void Install(Engine engine, GameSettings settings, GameAssets assets, IUrlLauncher? launcher = null)
     {
+        // Checked once here, however they were made, so every reader below and in the scenes can take them as they are.
+        settings = GameSettingsCheck.Checked(settings, engine.Log);
         engine.Services.Set(settings);
+
+        // A win whose reward the last run (or the scene just left) did not get to pay is paid before anything reads
+        // the progress: before the first scene of the run and before every later one.
+        engine.Scenes.SceneBuilding += _ => WinPayment.PayLeftOver(engine.Store, HouseRooms.CreateRoomList(), engine.Log);
         engine.Services.Set(assets);
         engine.Application.Identifier = settings.ApplicationIdentifier;
 
@@ -39,6 +47,7 @@ public static class GameServices
             TestAdNetworkSetup.Install(engine, settings.TestAds);
         }
         engine.Services.Set<IAndroidBridge>(new DesktopAndroidBridge(settings.InstalledApps));
-        engine.Services.Set(new UrlOpener(launcher ?? new SystemUrlLauncher(), engine.Log, new[] { settings.Links.StoreAppDetailsPrefix }));
+        // The game opens its three configured pages and nothing else, whatever else an address may claim to be.
+        engine.Services.Set(new UrlOpener(launcher ?? new SystemUrlLauncher(), engine.Log, SettingsLinks.Prefixes(settings.Links)));
     }
 }

@@ -24,6 +24,9 @@ public static class PictureProblems
             DownloadResult.DataProcessingError when detail.Contains("too large", StringComparison.OrdinalIgnoreCase)
                 || detail.Contains("size limit", StringComparison.OrdinalIgnoreCase) => TooLarge,
             DownloadResult.DataProcessingError => NotAPicture,
+            // A path to something that is no file at all (a folder, a named pipe, a device) is no picture either.
+            DownloadResult.ConnectionError when url.StartsWith("file:", StringComparison.OrdinalIgnoreCase)
+                && detail.Contains("not a file", StringComparison.Ordinal) => NotAPicture,
             DownloadResult.ConnectionError when url.StartsWith("file:", StringComparison.OrdinalIgnoreCase) => NoSuchFile,
             _ => Unreachable,
         };

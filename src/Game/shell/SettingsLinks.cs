@@ -25,6 +25,17 @@ public static class SettingsLinks
     public static string MoreGames(LinkSettings links) =>
         WithQuery(links.PublisherSearchPrefix, PublisherQuery) + Uri.EscapeDataString(links.PublisherName ?? string.Empty);
 
+    /// <summary>
+    /// The pages the settings panel opens, as the prefixes the address opener lets through: the privacy page itself,
+    /// the store's app page and its publisher search, each up to its query key.
+    /// </summary>
+    public static IReadOnlyList<string> Prefixes(LinkSettings links) => new[]
+    {
+        links.PrivacyPolicy ?? string.Empty,
+        WithQuery(links.StoreAppDetailsPrefix, AppIdQuery),
+        WithQuery(links.PublisherSearchPrefix, PublisherQuery),
+    };
+
     /// <summary>What the player sees, briefly, when a link cannot be opened.</summary>
     public const string NotOpened = "That page could not be opened.";
 

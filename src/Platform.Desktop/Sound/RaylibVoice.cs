@@ -46,9 +46,10 @@ internal sealed unsafe class RaylibVoice : IDisposable
         void* data = null;
         if (clip.FilePath is { } path)
         {
-            if (!File.Exists(path))
+            // Raylib would block on a named pipe and read a device for ever: only an ordinary file is opened.
+            if (Storage.RegularFile.Problem(path) is { } problem)
             {
-                log.Error($"Sound '{clip.Name}': the file '{path}' does not exist; it stays silent.");
+                log.Error($"Sound '{clip.Name}': the file '{path}' cannot be used ({problem}); it stays silent.");
                 return null;
             }
 

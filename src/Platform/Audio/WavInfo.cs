@@ -11,6 +11,11 @@ internal readonly record struct WavInfo(int Channels, int SampleRate, int BitsPe
     /// <summary>The header of a WAV file, or null when the file is missing, not WAV or damaged.</summary>
     public static WavInfo? TryRead(string path)
     {
+        if (Storage.RegularFile.KindOf(path) != Storage.FileKind.Regular)
+        {
+            return null;
+        }
+
         try
         {
             using var stream = File.OpenRead(path);

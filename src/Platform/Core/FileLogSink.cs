@@ -8,6 +8,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public FileLogSink(string path)
     {
+        // Opening a named pipe for writing waits for a reader: the game would not start. Only a file, or nothing, is written over.
+        var kind = Storage.RegularFile.KindOf(path);
+        if (kind is not (Storage.FileKind.Regular or Storage.FileKind.Missing))
+        {
+            Console.Error.WriteLine($"[warning] The log file {path} cannot be written: {Storage.RegularFile.Problem(path)}.");
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

@@ -17,15 +17,18 @@ public sealed class ApplicationServices
 
     public string Identifier { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    // Set from a signal handler's thread as well as the main thread.
+    private volatile bool _quitRequested;
+
+    public bool QuitRequested => _quitRequested;
 
     public bool IsInBackground { get; private set; }
 
     /// <summary>Raised on the main thread when the application goes to the background (true) or returns (false).</summary>
     public event Action<bool>? PauseChanged;
 
-    /// <summary>Asks the host to stop after this frame; quit hooks run and the store is flushed.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to stop after this frame; quit hooks run and the store is flushed. Any thread.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Main thread: the host reports focus or minimise changes here.</summary>
     public void SetBackground(bool background)

@@ -36,6 +36,12 @@ public static class MathUtil
 
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
+    /// <summary>
+    /// <paramref name="a"/> + <paramref name="b"/>, held at the int range instead of wrapping: a counter that has
+    /// reached its largest value stays there rather than turning into its most negative one.
+    /// </summary>
+    public static int SaturatingAdd(int a, int b) => (int)System.Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     /// <summary>Blend from a to b with t clamped to [0, 1]; exactly b at t = 1.</summary>
     public static float Lerp(float a, float b, float t) => LerpUnclamped(a, b, Clamp01(t));
 

@@ -1,6 +1,7 @@
 using System.Net;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Storage;
 
 namespace PuzzleCottage.Platform.Net;
 
@@ -41,7 +42,9 @@ public sealed class Downloader : IDisposable
         var handler = new SocketsHttpHandler
         {
             AutomaticDecompression = DecompressionMethods.All,
-            MaxAutomaticRedirections = 10,
+            // Redirects are followed here, not by the handler, so that one to a file: or any other scheme is turned
+            // down in words instead of surfacing as an address parser's exception.
+            AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
@@ -115,13 +118,38 @@ public sealed class Downloader : IDisposable
     private async Task<DownloadOutcome> FetchAsync(Uri uri, DownloadKind kind, string url, CancellationToken token)
     {
         HttpResponseMessage response;
-        try
+        var redirects = 0;
+        while (true)
         {
-            response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-        }
-        catch (HttpRequestException ex) when (!token.IsCancellationRequested)
-        {
-            return DownloadOutcome.Failure(DownloadResult.ConnectionError, Describe(ex));
+            try
+            {
+                response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            }
+            catch (HttpRequestException ex) when (!token.IsCancellationRequested)
+            {
+                return DownloadOutcome.Failure(DownloadResult.ConnectionError, Describe(ex));
+            }
+
+            if (!IsRedirect(response.StatusCode))
+            {
+                break;
+            }
+
+            using (response)
+            {
+                var code = (long)response.StatusCode;
+                if (++redirects > MaxRedirects)
+                {
+                    return DownloadOutcome.Failure(DownloadResult.ProtocolError, $"more than {MaxRedirects} redirects", code);
+                }
+
+                if (RedirectTarget(response, uri) is not { } next)
+                {
+                    return DownloadOutcome.Failure(DownloadResult.ProtocolError, RefusedRedirect(response, uri, kind), code);
+                }
+
+                uri = next;
+            }
         }
 
         using (response)
@@ -163,6 +191,19 @@ public sealed class Downloader : IDisposable
 
     private async Task<DownloadOutcome> ReadFileAsync(string path, DownloadKind kind, string url, CancellationToken token)
     {
+        // A named pipe would block the open itself, outside anything the time limit can cancel, and leave the worker
+        // waiting for ever; a device would be read to the size limit. Only ordinary files are opened.
+        switch (RegularFile.KindOf(path))
+        {
+            case FileKind.Missing:
+                return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"Cannot open file: {path} does not exist");
+            case FileKind.Regular:
+                break;
+            default:
+                return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"Cannot open file: {path}: {RegularFile.Problem(path)}");
+        }
+
+        token.ThrowIfCancellationRequested();
         FileStream file;
         try
         {
@@ -230,6 +271,38 @@ public sealed class Downloader : IDisposable
 
             request.Complete(outcome);
         });
+
+    private const int MaxRedirects = 10;
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>The next address of a redirect, when it is a web address with a host; null otherwise.</summary>
+    private static Uri? RedirectTarget(HttpResponseMessage response, Uri current)
+    {
+        var location = LocationHeader(response);
+        return location is not null && Uri.TryCreate(current, location, out var next) && next.Scheme is "http" or "https" && next.Host.Length > 0
+            ? next
+            : null;
+    }
+
+    private static string RefusedRedirect(HttpResponseMessage response, Uri current, DownloadKind kind)
+    {
+        var what = kind == DownloadKind.Texture ? "the picture" : "the text";
+        var location = LocationHeader(response);
+        if (string.IsNullOrWhiteSpace(location))
+        {
+            return $"the server sent {what} on without saying where to";
+        }
+
+        return Uri.TryCreate(current, location, out var next) && next.Scheme is not ("http" or "https")
+            ? $"the server sent {what} on to a {next.Scheme}: address, and only http and https are followed"
+            : $"the server sent {what} on to something that is not a web address";
+    }
+
+    // The raw header: a value the typed header would not parse is exactly the kind worth refusing in words.
+    private static string? LocationHeader(HttpResponseMessage response) =>
+        response.Headers.NonValidated.TryGetValues("Location", out var values) ? values.FirstOrDefault()?.Trim() : null;
 
     private DownloadOutcome TooLarge(long code) =>
         DownloadOutcome.Failure(DownloadResult.DataProcessingError, $"body exceeds the size limit of {_maxBytes} bytes", code);

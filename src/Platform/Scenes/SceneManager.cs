@@ -24,6 +24,13 @@ public sealed class SceneManager
 
     public event Action<SceneEntry>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when a scene is about to be built: the scene before it is gone (its objects have run their leaving
+    /// hooks) and none of the new scene's objects exists yet. Work that must be settled before any scene reads the
+    /// store goes here. A handler that throws is logged; the scene is built all the same.
+    /// </summary>
+    public event Action<SceneEntry>? SceneBuilding;
+
     public void Load(string name) => Request(List.Find(name), $"'{name}'");
 
     public void Load(int buildIndex) => Request(List.Find(buildIndex), $"with build index {buildIndex}");
@@ -132,6 +139,15 @@ public sealed class SceneManager
         _engine.Objects.ClearScene();
         Previous = Active;
         Active = scene;
+        try
+        {
+            SceneBuilding?.Invoke(scene);
+        }
+        catch (Exception ex)
+        {
+            _engine.Log.Error($"Preparing scene '{scene.Name}' failed: {ex}");
+        }
+
         _engine.Objects.BeginDeferredHooks();
         try
         {

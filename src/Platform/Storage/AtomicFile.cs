@@ -22,9 +22,16 @@ internal static class AtomicFile
         }
 
         var temp = path + TempSuffix;
+        // Opening an existing pipe for writing would wait for a reader: whatever is left under the temporary name
+        // (a file from a killed run, or anything else) is removed, and the file is made new.
+        if (RegularFile.KindOf(temp) != FileKind.Missing)
+        {
+            File.Delete(temp);
+        }
+
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 // Without this the rename could reach the disk before the data, and a power cut would leave
@@ -68,7 +75,15 @@ internal static class AtomicFile
                 continue;
             }
 
-            File.Move(path, target, overwrite: false);
+            if (RegularFile.KindOf(path) == FileKind.Folder)
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target, overwrite: false);
+            }
+
             return target;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security;
 using PuzzleCottage.Platform.Core;
 
@@ -20,6 +21,9 @@ public sealed class PrefStore
 
     // The engine retries every frame; one line per distinct failure keeps the log readable.
     private string? _lastFlushError;
+
+    // Keys already reported as holding another kind of value than a reader asked for; readers ask every frame.
+    private readonly HashSet<string> _reportedMismatches = new(StringComparer.Ordinal);
 
     /// <summary>Loads <paramref name="filePath"/> if it exists; a damaged file is set aside with a warning.</summary>
     public PrefStore(string filePath, Log log)
@@ -49,14 +53,18 @@ public sealed class PrefStore
     /// <summary>A snapshot of the keys, so callers may delete while they go through it.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys.ToArray();
 
+    /// <summary>
+    /// The int under <paramref name="key"/>, else <paramref name="defaultValue"/>. A key holding a float or a text reads
+    /// as the default too, with one warning; the stored value stays until something writes the key.
+    /// </summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PrefKind.Int, out var value) ? value.Int : defaultValue;
+        TryGet(key, PrefKind.Int, out var value, defaultValue.ToString(CultureInfo.InvariantCulture)) ? value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PrefKind.Float, out var value) ? value.Float : defaultValue;
+        TryGet(key, PrefKind.Float, out var value, defaultValue.ToString(CultureInfo.InvariantCulture)) ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PrefKind.Text, out var value) ? value.Text! : defaultValue;
+        TryGet(key, PrefKind.Text, out var value, "\"" + defaultValue + "\"") ? value.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PrefValue.OfInt(value));
 
@@ -135,11 +143,35 @@ public sealed class PrefStore
     /// <summary>The engine's end-of-frame and quit call: writes the file if the store changed.</summary>
     public void FlushIfDirty() => Flush();
 
-    private bool TryGet(string key, PrefKind kind, out PrefValue value)
+    private bool TryGet(string key, PrefKind kind, out PrefValue value, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out value) && value.Kind == kind;
+        if (!_values.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Kind == kind)
+        {
+            return true;
+        }
+
+        if (_reportedMismatches.Add(key))
+        {
+            _log.Warning(
+                $"Preference \"{key}\" holds {KindName(value.Kind)}, not {KindName(kind)}: it reads as {defaultValue} and is kept as it is until the game writes it.",
+                _filePath);
+        }
+
+        return false;
     }
+
+    private static string KindName(PrefKind kind) => kind switch
+    {
+        PrefKind.Int => "a whole number",
+        PrefKind.Float => "a number with a fraction",
+        _ => "text",
+    };
 
     private void Set(string key, PrefValue value)
     {
@@ -150,33 +182,30 @@ public sealed class PrefStore
         }
 
         _values[key] = value;
+        _reportedMismatches.Remove(key);
         IsDirty = true;
     }
 
     private void Load(string path)
     {
-        byte[] bytes;
-        try
+        switch (RegularFile.KindOf(path))
         {
-            if (!File.Exists(path))
-            {
+            case FileKind.Missing:
                 return;
-            }
-
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                SetAsideDamaged(path, $"it is larger than {MaxFileBytes / (1024 * 1024)} MiB", 0);
+            case FileKind.Regular:
+                break;
+            default:
+                // A pipe would block the start-up until someone writes to it, a device would never end: neither is
+                // read. Moving it aside lets the next save write a real file under the name.
+                SetAsideDamaged(path, RegularFile.Problem(path) ?? "it is not a file", 0);
                 return;
-            }
-
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
         }
-        catch (Exception ex) when (IsIoFailure(ex))
+
+        var bytes = RegularFile.TryReadAll(path, MaxFileBytes, out var problem);
+        if (bytes is null)
         {
             // Unreadable is not the same as absent: move it out of the way rather than overwrite it at the next save.
-            SetAsideDamaged(path, $"it could not be read ({ex.Message})", 0);
+            SetAsideDamaged(path, problem, 0);
             return;
         }
 

@@ -24,18 +24,42 @@ public sealed class DamagedRecordTests
     [InlineData("1/NaN/3/0/0|")]
     [InlineData("1/5/Infinity/0/0|")]
     [InlineData("1/5/3/1e40/0|")]
-    public void DamagedPositionEntryIsSkippedWithAWarningAndTheRestLoads(string damaged)
+    [InlineData("1/3e38/3/0/0|")]
+    [InlineData("1/5/-1000000/0/0|")]
+    [InlineData("1/5/3/500/0|")]
+    public void DamagedPositionEntryIsSkippedWithAWarningItsPieceScatteredAndTheRestLoads(string damaged)
     {
         using var f = new BoardFixture(3, 1);
 
         f.Load("0|", damaged + "2/7/-4/-0.003/0|");
 
-        Assert.Equal(new[] { 2 }, f.Board.MovedPieces);
         Assert.Equal(new Vector3(7f, -4f, -0.003f), f.Piece(2).transform.Position);
-        Assert.Equal(f.Home(1), f.Piece(1).transform.Position);
-        var warning = Assert.Single(Warnings(f));
-        Assert.Contains($"\"{PositionsKey}\"", warning);
+        AssertScatteredAgain(f, 1);
+        Assert.Contains(Warnings(f), w => w.Contains($"\"{PositionsKey}\"", StringComparison.Ordinal));
         Assert.True(f.Engine.Store.HasKey(PositionsKey));
+    }
+
+    [Theory]
+    [InlineData(18f, -12f)]
+    [InlineData(-20f, 9f)]
+    public void PositionsFarOutButStillWithinReachLoadAsSaved(float x, float y)
+    {
+        using var f = new BoardFixture(3, 1);
+
+        f.Load("0|", $"1/{x}/{y}/0/0|2/7/-4/-0.003/0|".Replace(',', '.'));
+
+        Assert.Equal(new[] { 1, 2 }, f.Board.MovedPieces);
+        Assert.Equal(new Vector3(x, y, 0f), f.Piece(1).transform.Position);
+        Assert.Empty(Warnings(f));
+    }
+
+    /// <summary>A piece whose entry could not be used waits with the loose ones (never counts as placed), with a warning.</summary>
+    private static void AssertScatteredAgain(BoardFixture f, int id)
+    {
+        Assert.Equal(new[] { 2, id }, f.Board.MovedPieces);
+        Assert.True(f.Board.IsWithinReach(f.Piece(id).transform.Position));
+        Assert.NotEqual(f.Home(id), f.Piece(id).transform.Position);
+        Assert.Contains(Warnings(f), w => w.Contains("scattered again", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -44,15 +68,14 @@ public sealed class DamagedRecordTests
     [InlineData("0|-1|")]
     [InlineData("0||")]
     [InlineData("0|1")]
-    public void DamagedInPlaceEntryIsSkippedWithAWarning(string inPlace)
+    public void DamagedInPlaceEntryIsSkippedWithAWarningAndItsPieceScattered(string inPlace)
     {
         using var f = new BoardFixture(3, 1);
 
         f.Load(inPlace, "2/7/-4/-0.003/0|");
 
-        Assert.Equal(new[] { 2 }, f.Board.MovedPieces);
-        var warning = Assert.Single(Warnings(f));
-        Assert.Contains($"\"{Key}\"", warning);
+        AssertScatteredAgain(f, 1);
+        Assert.Contains(Warnings(f), w => w.Contains($"\"{Key}\"", StringComparison.Ordinal));
     }
 
     [Theory]

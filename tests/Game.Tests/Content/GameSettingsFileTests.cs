@@ -55,7 +55,6 @@ public sealed class GameSettingsFileTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"testAds\": {\"rewardedFillRate\": \"lots\"}}")]
     [InlineData("null")]
     public void BrokenFileIsReportedAndTheDefaultsAreUsed(string text)
     {

@@ -2,6 +2,7 @@ using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.UI;
+using PuzzleCottage.Tests.Shared;
 
 namespace PuzzleCottage.Game.Tests.EndToEnd;
 
@@ -36,6 +37,45 @@ public sealed class CreateFieldTests
         bed.Tap(Key.Escape);
         Assert.Equal(1f, bed.Engine.Time.TimeScale);
         Assert.Empty(bed.Problems);
+    }
+
+    public static TheoryData<string> SpecialFileKinds => SpecialFiles.Kinds;
+
+    [Theory]
+    [MemberData(nameof(SpecialFileKinds))]
+    public async Task APathToSomethingThatIsNoFileIsTurnedDownAtOnceAndThePuzzlePlaysOn(string kind)
+    {
+        if (!SpecialFiles.Supported)
+        {
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("pc-create-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "cat.png");
+            SpecialFiles.Make(kind, path);
+            using var bed = new PuzzleSceneBed(indicationDone: true, scene: CreateScene.Name);
+            bed.WaitForLevel(scattered: false);
+            var board = bed.Board;
+            var screen = bed.Engine.FindFirst<CreateScreen>()!;
+
+            bed.Click("Address");
+            bed.Mouse.Type(path);
+            bed.Step();
+            bed.Tap(Key.Enter);
+
+            // Well inside the 30 s download limit: nothing waits for a writer to the pipe or reads the device.
+            Assert.True(await bed.Host.StepUntilAsync(() => screen.ShowsProblem, TimeSpan.FromSeconds(5)), "No answer for the typed path.");
+            Assert.Equal(PictureProblems.NotAPicture, screen.status!.Text);
+            Assert.Contains(bed.Problems, p => p.Contains(path, StringComparison.Ordinal) && p.Contains(SpecialFiles.Described(kind), StringComparison.Ordinal));
+            Assert.Same(board, bed.Board);
+            Assert.True(board.IsAlive);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static void Shortcut(PuzzleSceneBed bed, Key key)

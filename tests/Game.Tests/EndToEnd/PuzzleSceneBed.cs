@@ -37,13 +37,15 @@ internal sealed class PuzzleSceneBed : IDisposable
     /// <param name="scene">Where the run starts: the puzzles, or "Start" for the whole road from launch.</param>
     /// <param name="prepare">Sets up the store before the first scene is built.</param>
     /// <param name="interstitials">False: no interstitial ever fills, so no exit waits for one to be closed.</param>
+    /// <param name="settings">The game's settings as given, instead of the bed's quiet ones (no app-open ad, short splash).</param>
     public PuzzleSceneBed(
-        bool indicationDone, int clockMillisecond = 7, string scene = PuzzleScene.Name, Action<Engine>? prepare = null, bool interstitials = true)
+        bool indicationDone, int clockMillisecond = 7, string scene = PuzzleScene.Name, Action<Engine>? prepare = null, bool interstitials = true,
+        GameSettings? settings = null)
     {
         ResetStatics();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
         Engine.WallClock = new FixedWallClock(new DateTime(2026, 3, 14, 9, 30, 0, clockMillisecond));
-        var settings = new GameSettings
+        settings ??= new GameSettings
         {
             TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = interstitials ? 1 : 0 },
             Splash = new SplashSettings { AnimationSeconds = 0.2f, StaySeconds = 0.2f },

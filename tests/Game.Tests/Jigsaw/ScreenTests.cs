@@ -10,7 +10,7 @@ public sealed class ScreenTests
     private static readonly JigsawSetup TwoRooms = new() { Rooms = [("RoomA", ["a"]), ("RoomB", ["b"])] };
 
     [Fact]
-    public void WinExitAfterARoomUnlockGoesToTheHouseAndStartsTheNewRoomsItemsFromTheFirst()
+    public void WinExitAfterARoomUnlockGoesToTheHouseAndWritesNothing()
     {
         using var f = new JigsawFixture(TwoRooms);
         f.Store.SetInt("RoomUnlock", 1);
@@ -22,13 +22,14 @@ public sealed class ScreenTests
         f.Step();
 
         Assert.Equal(JigsawFixture.HouseScene, f.Engine.Scenes.ActiveName);
-        Assert.Equal((0, 5), (f.Store.GetInt("ItemCount"), f.Store.GetInt("Level")));
+        // The win's payment advanced the level and the item counter already (see the win tests).
+        Assert.Equal((3, 4), (f.Store.GetInt("ItemCount"), f.Store.GetInt("Level")));
     }
 
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void WinExitWithoutAnUnlockRaisesLevelAndItemAndPlaysTheCurrentRoomsScene(bool interstitial, int shown)
+    public void WinExitWithoutAnUnlockPlaysTheCurrentRoomsSceneAndWritesNothing(bool interstitial, int shown)
     {
         using var f = new JigsawFixture(TwoRooms);
         var ads = f.InstallAds(interstitial: interstitial);
@@ -44,7 +45,7 @@ public sealed class ScreenTests
         f.Step();
 
         Assert.Equal("RoomB", f.Engine.Scenes.ActiveName);
-        Assert.Equal((1, 5), (f.Store.GetInt("ItemCount"), f.Store.GetInt("Level")));
+        Assert.Equal((0, 4), (f.Store.GetInt("ItemCount"), f.Store.GetInt("Level")));
         Assert.Equal(shown, ads.InterstitialsShown);
     }
 

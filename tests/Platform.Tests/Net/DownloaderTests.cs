@@ -93,6 +93,63 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("file:///etc/passwd", "file")]
+    [InlineData("ftp://127.0.0.1/picture.png", "ftp")]
+    [InlineData("javascript:alert(1)", "javascript")]
+    public async Task ARedirectToAnotherKindOfAddressIsRefusedInWords(string location, string scheme)
+    {
+        _server.Redirect("/picture.png", location);
+        var url = _server.Url("/picture.png");
+
+        var request = Downloader().GetTexture(url);
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.NotEqual(DownloadResult.Success, request.Result);
+        Assert.Equal($"the server sent the picture on to a {scheme}: address, and only http and https are followed", request.Error);
+        Assert.True(_sink.Contains(LogLevel.Warning, $"Download failed: {url}: {request.Error}"));
+    }
+
+    [Fact]
+    public async Task RedirectsBetweenWebAddressesAreFollowed()
+    {
+        var original = TestPictures.Noise(4, 3);
+        _server.Answer("/real.png", "200 OK", ImageCodec.EncodePng(original), "image/png");
+        _server.Redirect("/moved.png", "/real.png", "301 Moved Permanently");
+        _server.Redirect("/picture.png", _server.Url("/moved.png"));
+
+        var request = Downloader().GetTexture(_server.Url("/picture.png"));
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        Assert.Equal(DownloadResult.Success, request.Result);
+        Assert.Equal(original.GetPixels32(), request.Texture!.GetPixels32());
+    }
+
+    public static TheoryData<string> SpecialFileKinds => SpecialFiles.Kinds;
+
+    [Theory]
+    [MemberData(nameof(SpecialFileKinds))]
+    public async Task AFileAddressOfSomethingThatIsNoFileIsRefusedAtOnce(string kind)
+    {
+        if (!SpecialFiles.Supported)
+        {
+            return;
+        }
+
+        var path = Path.Combine(_folder.FullName, "picture.png");
+        SpecialFiles.Make(kind, path);
+
+        var request = Downloader().GetTexture(new Uri(path).AbsoluteUri);
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, request);
+
+        // Well inside the 30 s time limit, and refused for what it is: no worker was left waiting for a writer to the
+        // pipe (that would have ended as "Request timeout" with the worker still blocked), none read an endless device.
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(5), $"took {started.Elapsed}");
+        Assert.Equal(DownloadResult.ConnectionError, request.Result);
+        Assert.Contains(SpecialFiles.Described(kind), request.Error);
+    }
+
+    [Theory]
     [InlineData("http with a length")]
     [InlineData("http chunked")]
     [InlineData("file")]

@@ -112,16 +112,19 @@ public sealed class PrefStoreDamageTests : IDisposable
             ? _folder.PrefsPath
             : Path.Combine(_folder.Root, "blocker", "prefs.json");
         var blocker = obstacle == "the path is a folder" ? path : Path.GetDirectoryName(path)!;
+        PrefStore store;
         if (obstacle == "the path is a folder")
         {
+            // Made after the start: a folder found at the start is moved aside (see the non-file tests).
+            store = _folder.Open(path);
             Directory.CreateDirectory(blocker);
         }
         else
         {
             File.WriteAllText(blocker, "not a folder");
+            store = _folder.Open(path);
         }
 
-        var store = _folder.Open(path);
         store.SetInt("level", 4);
 
         Assert.False(store.Flush());

@@ -1,6 +1,7 @@
 using System.Text;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Tests.Shared;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -97,6 +98,52 @@ public class ImageCodecTests
         Assert.False(ImageCodec.TryDecode(header, null, out var texture, out error));
         Assert.Null(texture);
         Assert.StartsWith("damaged picture: ", error);
+    }
+
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.5)]
+    [InlineData(0.98)]
+    public void ACutOffPictureIsReportedInPlainWords(double keptFraction)
+    {
+        var whole = ImageCodec.EncodePng(TestPictures.Noise(64, 48));
+        var cut = whole.AsSpan(0, (int)(whole.Length * keptFraction));
+
+        Assert.False(ImageCodec.TryDecode(cut, null, out var texture, out var error));
+
+        Assert.Null(texture);
+        Assert.StartsWith("damaged picture: ", error);
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.Matches("[a-z]{4}", error["damaged picture: ".Length..]);
+    }
+
+    public static TheoryData<string> SpecialFileKinds => SpecialFiles.Kinds;
+
+    [Theory]
+    [MemberData(nameof(SpecialFileKinds))]
+    public async Task APictureFileThatIsNoFileIsRefusedAtOnce(string kind)
+    {
+        if (!SpecialFiles.Supported)
+        {
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("puzzlecottage-codec-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "picture.png");
+            SpecialFiles.Make(kind, path);
+
+            var (loaded, error) = await SpecialFiles.WithinAsync(() => (ImageCodec.TryLoadFile(path, null, out _, out var e), e));
+
+            Assert.False(loaded);
+            Assert.Contains(path, error);
+            Assert.Contains(SpecialFiles.Described(kind), error);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Storage;
 using StbImageSharp;
 using StbImageWriteSharp;
 
@@ -82,18 +83,21 @@ public static class ImageCodec
         }
     }
 
-    /// <summary>Reads a picture file from disk; a missing, unreadable or broken file gives false and the reason.</summary>
-    public static bool TryLoadFile(string path, PictureLimits? limits, out Texture2D? texture, out string error)
+    /// <summary>Largest picture file read from disk unless the caller says otherwise: the downloads' own limit.</summary>
+    public const long DefaultMaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// Reads a picture file from disk; a missing, unreadable or broken file gives false and the reason, and so does
+    /// anything that is not an ordinary file (a named pipe would block, a device never ends) or is over the size limit.
+    /// </summary>
+    public static bool TryLoadFile(
+        string path, PictureLimits? limits, out Texture2D? texture, out string error, long maxBytes = DefaultMaxFileBytes)
     {
         texture = null;
-        byte[] data;
-        try
+        var data = RegularFile.TryReadAll(path, maxBytes, out var problem);
+        if (data is null)
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"cannot read {path}: {ex.Message}";
+            error = $"cannot read {path}: {problem}";
             return false;
         }
 
@@ -195,5 +199,13 @@ public static class ImageCodec
         return pixels;
     }
 
-    private static string Reason(Exception ex) => string.IsNullOrWhiteSpace(ex.Message) ? ex.GetType().Name : ex.Message;
+    /// <summary>
+    /// The decoder's own words when it has any. Its messages come from fixed-size character buffers: a failure it
+    /// names nothing for (a file cut off, for one) arrives as a run of NUL characters, which is no message at all.
+    /// </summary>
+    internal static string Reason(Exception ex)
+    {
+        var text = new string((ex.Message ?? string.Empty).Where(c => !char.IsControl(c) && c != '\uFFFD').ToArray()).Trim();
+        return text.Length > 0 ? text : "the data is cut off or broken";
+    }
 }
