@@ -55,6 +55,24 @@ public sealed class DecorationTests
     }
 
     [Fact]
+    public void ThePanelShowsWhenTheHopHasRunItsFiftyFiveHundredthsOfASecondAndNotAFrameLater()
+    {
+        using var bed = Kitchen();
+        var decor = DecorOf(bed);
+        bed.ClickButton("KitchenShelfButton");
+        var frames = 0;
+        while (!decor.selectionPanel!.ActiveSelf && frames < 60)
+        {
+            bed.Step();
+            frames++;
+        }
+
+        // 0.55 s is 33 frames at 60 a second; the click's own frame already moves the hop, so 32 more frames
+        // are the whole of it, and one more is the most the panel may lag.
+        Assert.InRange(frames, 32, 33);
+    }
+
+    [Fact]
     public void OpeningWithNoGemsLeftGoesBelowZeroAndTheNoticeWaitsForExactlyZero()
     {
         using var bed = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, 0));
