@@ -21,7 +21,7 @@ public static class BedEnd
         Extrusion.Paint(c, Arch(x0 + Post, x1 - Post, 30f, up - 8f, up + 34f), z + 2f, z + Thick - 2f, wood, 4f);
         var field = Arch(x0 + Post + 22f, x1 - Post - 22f, 70f, up - 34f, up + 10f);
         c.Fill(new OutlineShape(new ProfileShape(field, z + Thick), 1.6f), ColorF.Black.WithAlpha(0.22f), 2.5f);
-        c.Fill(new Offset(new OutlineShape(new ProfileShape(field, z + Thick), 1f), 1.5f, 2f), ColorF.White.WithAlpha(0.2f), 2f);
+        c.Fill(new OffsetShape(new OutlineShape(new ProfileShape(field, z + Thick), 1f), 1.5f, 2f), ColorF.White.WithAlpha(0.2f), 2f);
         Posts(c, x0, x1, z, up, wood, tone, 0.3f);
     }
 

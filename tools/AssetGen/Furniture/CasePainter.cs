@@ -60,7 +60,7 @@ public static class CasePainter
     {
         c.Fill(new EllipseShape(x, y, w * 0.62f, w * 0.3f), Shading.Sphere(x, y, w * 0.62f, w * 0.3f, metal.Scale(0.85f), 0.4f, 0.55f));
         var bow = new IntersectShape(new OutlineShape(new EllipseShape(x, y, w * 0.48f, w * 0.42f), w * 0.06f), new RectShape(x - w, y, x + w, y + w));
-        c.Fill(new Offset(bow, 1.5f, 2.5f), ColorF.Black.WithAlpha(0.3f), 2f);
+        c.Fill(new OffsetShape(bow, 1.5f, 2.5f), ColorF.Black.WithAlpha(0.3f), 2f);
         c.Fill(bow, metal.Lighten(0.1f));
         c.Fill(new CircleShape(x - w * 0.48f, y, w * 0.09f), metal);
         c.Fill(new CircleShape(x + w * 0.48f, y, w * 0.09f), metal);

@@ -1,5 +1,6 @@
 using PuzzleCottage.Tools.AssetGen.House;
 using PuzzleCottage.Tools.AssetGen.Imaging;
+using PuzzleCottage.Tools.AssetGen.Shapes;
 
 namespace PuzzleCottage.Tools.AssetGen.Furniture;
 
@@ -40,5 +41,5 @@ public static class ContactShadow
 
     /// <summary>The shade a thing hung flat on the back wall throws on the wall, down and to the right.</summary>
     public static void OnWall(Canvas c, Shapes.IShape shape, float offset = 12f, float strength = 0.26f) =>
-        c.Fill(new Offset(shape, offset * 0.6f, offset), ColorF.Black.WithAlpha(strength), 22f);
+        c.Fill(new OffsetShape(shape, offset * 0.6f, offset), ColorF.Black.WithAlpha(strength), 22f);
 }

@@ -145,7 +145,7 @@ public sealed class CurtainItem() : FurnitureItem("Curtain", RoomLight.LivingRoo
         var x0 = MathF.Min(a, b);
         var x1 = MathF.Max(a, b);
         var band = Shapes.Ribbon.Horizontal(x0, x1, x => TieY + 7f * MathF.Sin(MathF.PI * (x - x0) / (x1 - x0)), _ => look.Top == Heading.Swags ? 5f : 8f, 24);
-        c.Fill(new Offset(band, 2f, 4f), ColorF.Black.WithAlpha(0.25f), 5f);
+        c.Fill(new OffsetShape(band, 2f, 4f), ColorF.Black.WithAlpha(0.25f), 5f);
         if (look.Top == Heading.Swags)
         {
             c.Fill(band, (x, _) => look.Trim.Scale(0.8f + 0.35f * MathF.Abs(MathF.Sin(x * 0.55f))));
@@ -164,7 +164,7 @@ public sealed class CurtainItem() : FurnitureItem("Curtain", RoomLight.LivingRoo
     {
         const float depth = 62f;
         var shape = Shapes.Ribbon.Horizontal(RodX0 + 6f, RodX1 - 6f, x => RodY + depth * 0.45f + 2.5f * MathF.Sin(x * 0.35f), _ => depth * 0.55f, 96);
-        c.Fill(new Offset(shape, 3f, 6f), ColorF.Black.WithAlpha(0.22f), 8f);
+        c.Fill(new OffsetShape(shape, 3f, 6f), ColorF.Black.WithAlpha(0.22f), 8f);
         c.FillSupersampled(shape, (x, y) => pattern(x, y).Scale(0.86f + 0.14f * MathF.Sin(x * 0.35f)), 2);
         c.Fill(new RectShape(RodX0 + 6f, RodY - 4f, RodX1 - 6f, RodY + 4f, 2f), pattern(0f, 0f).Scale(0.85f));
     }

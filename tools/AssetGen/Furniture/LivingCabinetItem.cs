@@ -146,7 +146,7 @@ public sealed class LivingCabinetItem() : FurnitureItem("LivingCabinet", RoomLig
         var w = 46f * s;
         var h = 64f * s;
         var body = new UnionShape([new RectShape(p.X - w * 0.5f, p.Y - h * 0.7f, p.X + w * 0.5f, p.Y, 4f), new EllipseShape(p.X, p.Y - h * 0.7f, w * 0.5f, h * 0.3f)]);
-        c.Fill(new Offset(body, 4f, 3f), ColorF.Black.WithAlpha(0.25f), 6f);
+        c.Fill(new OffsetShape(body, 4f, 3f), ColorF.Black.WithAlpha(0.25f), 6f);
         c.Fill(body, Faces.Front(60f, look.Body));
         var face = new CircleShape(p.X, p.Y - h * 0.62f, w * 0.32f);
         c.Fill(face, Shading.Radial(p.X - w * 0.1f, p.Y - h * 0.68f, w * 0.5f, Gradient.Of("#fffdf6", "#efe6d2")));

@@ -123,7 +123,7 @@ public sealed class RefrigeratorItem() : FurnitureItem("Refrigerator", RoomLight
     {
         var s = RoomView.ScaleAt(Z1);
         var paper = CasePainter.OnFront(Z1, X0 + 80f, 250f, X0 + 176f, 362f);
-        c.Fill(new Offset(new RectShape(paper.X0, paper.Y0, paper.X1, paper.Y1), 3f, 5f), ColorF.Black.WithAlpha(0.2f), 5f);
+        c.Fill(new OffsetShape(new RectShape(paper.X0, paper.Y0, paper.X1, paper.Y1), 3f, 5f), ColorF.Black.WithAlpha(0.2f), 5f);
         c.Fill(new RectShape(paper.X0, paper.Y0, paper.X1, paper.Y1), ColorF.Hex("#fffdf6"));
         var w = paper.Width;
         var h = paper.Height;
@@ -144,7 +144,7 @@ public sealed class RefrigeratorItem() : FurnitureItem("Refrigerator", RoomLight
                 2 => new RectShape(p.X - 8f * s, p.Y - 6f * s, p.X + 8f * s, p.Y + 6f * s, 3f),
                 _ => new CircleShape(p.X, p.Y, 7f * s),
             };
-            c.Fill(new Offset(shape, 2f, 3f), ColorF.Black.WithAlpha(0.3f), 3f);
+            c.Fill(new OffsetShape(shape, 2f, 3f), ColorF.Black.WithAlpha(0.3f), 3f);
             c.Fill(shape, Shading.Sphere(p.X, p.Y, 10f * s, 10f * s, col, 0.5f, 0.6f));
         }
 

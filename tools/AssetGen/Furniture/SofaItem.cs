@@ -130,7 +130,7 @@ public sealed class SofaItem() : FurnitureItem("Sofa", RoomLight.LivingRoom, 2, 
     {
         var half = 50f * size;
         var outline = PillowShape(x, -(SeatTop + half * 0.96f), half, tilt);
-        c.Fill(new Offset(new ProfileShape(outline, z), 5f, 7f), ColorF.Black.WithAlpha(0.2f), 12f);
+        c.Fill(new OffsetShape(new ProfileShape(outline, z), 5f, 7f), ColorF.Black.WithAlpha(0.2f), 12f);
         Extrusion.Paint(c, outline, z - 16f * size, z + 16f * size, Finish.Cloth(fabric, noise), 18f * size, look.Sheen * 0.5f, 0.25f);
         if (look.Piping is { } cord)
         {

@@ -131,7 +131,7 @@ public sealed class StairsItem() : FurnitureItem("Stairs", RoomLight.Hall, 0, 30
         var rail = new PolygonShape(
             RoomView.Project(start, z, pitch(start) + RailHeight + 14f), RoomView.Project(end, z, pitch(end) + RailHeight + 14f),
             RoomView.Project(end, z, pitch(end) + RailHeight - 4f), RoomView.Project(start, z, pitch(start) + RailHeight - 4f));
-        c.Fill(new Offset(rail, 6f, 12f), ColorF.Black.WithAlpha(0.14f), 16f);
+        c.Fill(new OffsetShape(rail, 6f, 12f), ColorF.Black.WithAlpha(0.14f), 16f);
         c.Fill(rail, look.Gilt ? Faces.Front(z, Finish.Gilt(noise)) : Shading.Wood(look.Wood.Scale(0.85f), noise, 0.4f));
 
         // A newel post at the foot of the flight, capped with a ball.

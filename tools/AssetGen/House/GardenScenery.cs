@@ -104,7 +104,7 @@ public static class GardenScenery
         float Centre(float y) => topX + bend * MathF.Sin((y - topY) / (c.Height - topY) * MathF.PI);
         float Half(float y) => MathUtil.Lerp(topHalf, bottomHalf, MathF.Pow((y - topY) / (c.Height - topY), 1.3f));
         var path = Ribbon.Vertical(topY, c.Height + 5f, Centre, Half);
-        c.Fill(new Offset(path, 0f, 3f), ColorF.Black.WithAlpha(0.18f), 8f);
+        c.Fill(new OffsetShape(path, 0f, 3f), ColorF.Black.WithAlpha(0.18f), 8f);
         c.Fill(path, Shading.Textured(Shading.Vertical(topY, c.Height, Gradient.Of("#e2cda0", "#c9ad7c")), noise, 4f, 0.12f));
         var stones = new[] { ColorF.Hex("#d8ccb4"), ColorF.Hex("#c4b69c"), ColorF.Hex("#e4dac6") };
         for (var y = topY + 8f; y < c.Height + 30f;)
@@ -113,7 +113,7 @@ public static class GardenScenery
             var size = MathUtil.Lerp(6f, 38f, t);
             var sx = Centre(y) + rng.Jitter(Half(y) * 0.4f);
             var stone = new NoisyShape(new EllipseShape(sx, y, size * 1.5f, size * 0.6f, rng.Jitter(0.2f)), noise, size * 0.1f, size * 0.5f, 2);
-            c.Fill(new Offset(stone, 0f, size * 0.12f), ColorF.Black.WithAlpha(0.2f), size * 0.2f);
+            c.Fill(new OffsetShape(stone, 0f, size * 0.12f), ColorF.Black.WithAlpha(0.2f), size * 0.2f);
             c.Fill(stone, Shading.Sphere(sx - size * 0.3f, y - size * 0.2f, size * 2f, size * 0.9f, rng.Pick(stones), 0.05f, 0.75f));
             y += size * 1.5f;
         }

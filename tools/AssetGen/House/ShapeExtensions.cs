@@ -7,5 +7,5 @@ public static class ShapeExtensions
 {
     public static IShape Grown(this IShape shape, float by) => new Grown(shape, by);
 
-    public static IShape Moved(this IShape shape, float dx, float dy) => new Offset(shape, dx, dy);
+    public static IShape Moved(this IShape shape, float dx, float dy) => new OffsetShape(shape, dx, dy);
 }

@@ -74,7 +74,7 @@ public static class StairwellPainter
         var rail = new PolygonShape(
             RoomView.Project(x - 8f, z0, RailHeight + 12f), RoomView.Project(x - 8f, z1, RailHeight + 12f),
             RoomView.Project(x - 8f, z1, RailHeight - 4f), RoomView.Project(x - 8f, z0, RailHeight - 4f));
-        c.Fill(new Offset(rail, 10f, 16f), ColorF.Black.WithAlpha(0.15f), 20f);
+        c.Fill(new OffsetShape(rail, 10f, 16f), ColorF.Black.WithAlpha(0.15f), 20f);
         c.Fill(rail, Shading.Wood(wood.Scale(0.8f), noise, 0.4f));
         c.Fill(new PolygonShape(
             RoomView.Project(x - 8f, z0, RailHeight + 12f), RoomView.Project(x - 8f, z1, RailHeight + 12f),

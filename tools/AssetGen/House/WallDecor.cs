@@ -78,7 +78,7 @@ public static class WallDecor
     {
         var b = shape.Bounds;
         var size = MathF.Min(b.Width, b.Height);
-        c.Fill(new Offset(shape, offset * 0.6f, offset), ColorF.Black.WithAlpha(0.28f), MathF.Min(26f, size * 0.25f + 6f));
+        c.Fill(new OffsetShape(shape, offset * 0.6f, offset), ColorF.Black.WithAlpha(0.28f), MathF.Min(26f, size * 0.25f + 6f));
     }
 
     /// <summary>A bevelled moulding lit from the upper left: light top and left sides, darker bottom and right.</summary>
@@ -110,7 +110,7 @@ public static class WallDecor
     private static void InnerShadow(Canvas c, RectF inner, float depth, IShape? clip = null)
     {
         IShape area = clip ?? new RectShape(inner.X0, inner.Y0, inner.X1, inner.Y1);
-        var band = new SubtractShape(area, new Offset(area, depth * 0.6f, depth));
+        var band = new SubtractShape(area, new OffsetShape(area, depth * 0.6f, depth));
         c.Fill(band, ColorF.Black.WithAlpha(0.22f), depth);
     }
 

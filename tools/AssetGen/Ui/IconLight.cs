@@ -21,7 +21,7 @@ public static class IconLight
 
     /// <summary>A soft shadow under the icon so it sits on light and dark panels alike.</summary>
     public static void DropShadow(IconCanvas c, IShape shape, float drop = 3f, float blur = 6f, float alpha = 0.3f) =>
-        c.Fill(new ShiftedShape(new RoundedShape(shape, -1f), 0f, drop), new ColorF(0.05f, 0.03f, 0.08f, alpha), blur);
+        c.Fill(new OffsetShape(new RoundedShape(shape, -1f), 0f, drop), new ColorF(0.05f, 0.03f, 0.08f, alpha), blur);
 
     /// <summary>A four-pointed sparkle: a soft glow with two thin tapering crossed rays.</summary>
     public static void Glint(IconCanvas c, float x, float y, float size, float alpha = 1f)

@@ -48,7 +48,7 @@ public static class LockIcon
         Screw(c, 95f, 65f);
 
         var keyhole = new UnionShape([new CircleShape(64f, 78f, 8.5f), GlyphPen.Solid(1.5f, 59f, 80f, 69f, 80f, 72f, 100f, 56f, 100f)], 3f);
-        c.Fill(new ShiftedShape(keyhole, 0f, 1.6f), ColorF.Hex("#ffe6a0").WithAlpha(0.8f));
+        c.Fill(new OffsetShape(keyhole, 0f, 1.6f), ColorF.Hex("#ffe6a0").WithAlpha(0.8f));
         c.Fill(keyhole, (_, y) => ColorF.Lerp(ColorF.Hex("#1c1006"), ColorF.Hex("#4a2c10"), MathUtil.Clamp01((y - 70f) / 30f)));
     }
 

@@ -1,10 +1,9 @@
 using PuzzleCottage.Tools.AssetGen.Imaging;
-using PuzzleCottage.Tools.AssetGen.Shapes;
 
-namespace PuzzleCottage.Tools.AssetGen.Ui;
+namespace PuzzleCottage.Tools.AssetGen.Shapes;
 
-/// <summary>Another shape moved by (dx, dy): drop shadows and offset highlights.</summary>
-public sealed class ShiftedShape(IShape inner, float dx, float dy) : IShape
+/// <summary>Another shape moved by (dx, dy): for drop shadows and insets.</summary>
+public sealed class OffsetShape(IShape inner, float dx, float dy) : IShape
 {
     public RectF Bounds
     {
