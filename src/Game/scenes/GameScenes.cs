@@ -21,7 +21,7 @@ public static class GameScenes
             list.Add(HouseRooms.All[i].Scene, RoomScene.For(HouseRooms.All[i], i));
         }
 
-        list.Add(PuzzleScene.Name, PuzzleScene.Build)
+        list.Add(PuzzleScene.Name, PuzzleScene.Build, PuzzleScene.Preload)
             .Add(CreateScene.Name, CreateScene.Build)
             .Add(SandboxScene.Name, SandboxScene.Build);
         return list;
