@@ -3,6 +3,8 @@ using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Desktop;
 using PuzzleCottage.Platform.Desktop.Text;
+using PuzzleCottage.Platform.Desktop.Textures;
+using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Storage;
 
@@ -46,6 +48,8 @@ public static class Program
         using var fileLog = new FileLogSink(Path.Combine(dataPath, LogFileName));
         log.AddSink(fileLog);
 
+        // The native decoder is several times faster; it loads on the first decode and falls back by itself.
+        ImageCodec.Decoder = new SkiaPictureDecoder(log);
         // The first screens' pictures decode on worker threads while the settings are read and the window opens.
         var assets = new GameAssets(GameAssets.FindRoot(), log);
         assets.Prefetch(StartScene.Pictures);
