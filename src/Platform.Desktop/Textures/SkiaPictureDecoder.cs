@@ -99,11 +99,19 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
             return new SKSizeI(width, height);
         }
 
+        // The codec rounds a scale to the nearest eighth it supports, which may fall below the size asked for: try the
+        // eighths upwards and take the first that is large enough.
         var scale = System.Math.Max((float)atLeastWidth / width, (float)atLeastHeight / height);
-        var scaled = codec.GetScaledDimensions(scale);
-        return scaled.Width >= atLeastWidth && scaled.Height >= atLeastHeight && scaled.Width <= width && scaled.Height <= height
-            ? scaled
-            : new SKSizeI(width, height);
+        for (var eighths = System.Math.Max(1, (int)MathF.Floor(scale * 8)); eighths < 8; eighths++)
+        {
+            var scaled = codec.GetScaledDimensions(eighths / 8f);
+            if (scaled.Width >= atLeastWidth && scaled.Height >= atLeastHeight && scaled.Width <= width && scaled.Height <= height)
+            {
+                return scaled;
+            }
+        }
+
+        return new SKSizeI(width, height);
     }
 
     /// <summary>Top-down rows to bottom-up, swapping pairs through one row of scratch: no second picture in memory.</summary>

@@ -52,9 +52,10 @@ public class SkiaPictureDecoderTests
         Assert.InRange(LargestDifference(jpeg, out _), 0, 12);
 
         var decoder = new SkiaPictureDecoder(_log);
-        Assert.True(decoder.TryDecode(jpeg, 640, 400, 150, 94, out var small, out var error), error);
-        Assert.InRange(small.Width, 150, 639);
-        Assert.InRange(small.Height, 94, 399);
+        // Just over half: the nearest eighth the codec offers (a half) would be too small, so five eighths it is.
+        Assert.True(decoder.TryDecode(jpeg, 640, 400, 332, 208, out var small, out var error), error);
+        Assert.InRange(small.Width, 332, 639);
+        Assert.InRange(small.Height, 208, 399);
         Assert.Equal(640 * small.Height, 400 * small.Width);
 
         // The picture's top (the file's first rows) is red, so the texture's last row is.

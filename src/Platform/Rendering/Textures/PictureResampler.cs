@@ -1,3 +1,4 @@
+using System.Numerics;
 using PuzzleCottage.Platform.Math;
 
 namespace PuzzleCottage.Platform.Rendering;
@@ -5,8 +6,8 @@ namespace PuzzleCottage.Platform.Rendering;
 /// <summary>
 /// Shrinks pixels by area averaging: every output pixel is the mean of the source area it covers (fractional edges
 /// weighted), colours weighted by alpha so transparent pixels do not darken their neighbours. This is what a large
-/// photo needs on its way to a working size: no aliasing whatever the factor, and one source row pass at a time, so
-/// beyond the two pictures it needs a few rows of scratch memory.
+/// photo needs on its way to a working size: no aliasing whatever the factor, and one source row at a time, so
+/// beyond the two pictures it needs two rows of scratch memory.
 /// </summary>
 public static class PictureResampler
 {
@@ -18,37 +19,38 @@ public static class PictureResampler
             throw new ArgumentOutOfRangeException(nameof(targetWidth), $"cannot shrink {width} x {height} to {targetWidth} x {targetHeight}");
         }
 
-        var columns = Spans.For(width, targetWidth);
-        var rows = Spans.For(height, targetHeight);
+        var columns = Taps.For(width, targetWidth);
+        var rows = Taps.For(height, targetHeight);
         var result = GC.AllocateUninitializedArray<Color32>(targetWidth * targetHeight);
-        var sum = new float[targetWidth * 4];
-        var line = new float[targetWidth * 4];
+        var sum = new Vector4[targetWidth];
+        var line = new Vector4[targetWidth];
         var lineRow = -1;
         for (var oy = 0; oy < targetHeight; oy++)
         {
             Array.Clear(sum);
-            for (var y = rows.First[oy]; y <= rows.Last[oy]; y++)
+            var first = rows.First[oy];
+            for (var t = 0; t < rows.Count[oy]; t++)
             {
+                var y = first + t;
                 if (y != lineRow)
                 {
                     ShrinkRow(source.Slice(y * width, width), columns, line);
                     lineRow = y;
                 }
 
-                var weight = rows.Weight(oy, y);
-                for (var i = 0; i < sum.Length; i++)
+                var weight = rows.Weights[(oy * rows.Stride) + t];
+                for (var x = 0; x < sum.Length; x++)
                 {
-                    sum[i] += line[i] * weight;
+                    sum[x] += line[x] * weight;
                 }
             }
 
             var target = result.AsSpan(oy * targetWidth, targetWidth);
             for (var x = 0; x < targetWidth; x++)
             {
-                var alpha = sum[(x * 4) + 3];
-                var unweight = alpha > 0f ? 1f / alpha : 0f;
-                target[x] = new Color32(
-                    ToByte(sum[x * 4] * unweight), ToByte(sum[(x * 4) + 1] * unweight), ToByte(sum[(x * 4) + 2] * unweight), ToByte(alpha));
+                var total = sum[x];
+                var colour = total.W > 0f ? total / total.W : Vector4.Zero;
+                target[x] = new Color32(ToByte(colour.X), ToByte(colour.Y), ToByte(colour.Z), ToByte(total.W));
             }
         }
 
@@ -69,71 +71,65 @@ public static class PictureResampler
             : (System.Math.Max(1, (int)System.Math.Round(width * scale)), side);
     }
 
-    /// <summary>One source row to the target width: alpha-weighted colour sums and the alpha sum, per output pixel.</summary>
-    private static void ShrinkRow(ReadOnlySpan<Color32> row, Spans columns, float[] line)
+    /// <summary>One source row to the target width: per output pixel the alpha-weighted colour sums, and in W the alpha sum.</summary>
+    private static void ShrinkRow(ReadOnlySpan<Color32> row, Taps columns, Vector4[] line)
     {
-        for (var ox = 0; ox < columns.First.Length; ox++)
+        for (var ox = 0; ox < line.Length; ox++)
         {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (var x = columns.First[ox]; x <= columns.Last[ox]; x++)
+            var acc = Vector4.Zero;
+            var first = columns.First[ox];
+            var weights = columns.Weights.AsSpan(ox * columns.Stride, columns.Count[ox]);
+            for (var t = 0; t < weights.Length; t++)
             {
-                var p = row[x];
-                var w = columns.Weight(ox, x) * p.A;
-                r += p.R * w;
-                g += p.G * w;
-                b += p.B * w;
-                a += w;
+                var p = row[first + t];
+                acc += new Vector4(p.R, p.G, p.B, 1f) * (weights[t] * p.A);
             }
 
-            line[ox * 4] = r;
-            line[(ox * 4) + 1] = g;
-            line[(ox * 4) + 2] = b;
-            line[(ox * 4) + 3] = a;
+            line[ox] = acc;
         }
     }
 
     private static byte ToByte(float value) => (byte)System.Math.Clamp((int)MathF.Round(value), 0, 255);
 
-    /// <summary>For each output index, the source indices it covers and the weights of the two partly covered ends.</summary>
-    private sealed class Spans
+    /// <summary>For each output index: the first source index it covers, how many, and each one's share of it.</summary>
+    private sealed class Taps
     {
-        public required int[] First { get; init; }
+        private Taps(int target, int stride)
+        {
+            Stride = stride;
+            First = new int[target];
+            Count = new int[target];
+            Weights = new float[target * stride];
+        }
 
-        public required int[] Last { get; init; }
+        public int Stride { get; }
 
-        public required float[] FirstWeight { get; init; }
+        public int[] First { get; }
 
-        public required float[] LastWeight { get; init; }
+        public int[] Count { get; }
 
-        public required float Inner { get; init; }
+        public float[] Weights { get; }
 
-        public static Spans For(int source, int target)
+        public static Taps For(int source, int target)
         {
             var scale = (double)source / target;
-            var spans = new Spans
-            {
-                First = new int[target],
-                Last = new int[target],
-                FirstWeight = new float[target],
-                LastWeight = new float[target],
-                Inner = (float)(1 / scale),
-            };
+            var taps = new Taps(target, (int)System.Math.Ceiling(scale) + 1);
             for (var o = 0; o < target; o++)
             {
                 var start = o * scale;
                 var end = System.Math.Min(source, (o + 1) * scale);
                 var first = (int)System.Math.Floor(start);
                 var last = System.Math.Min(source - 1, (int)System.Math.Ceiling(end) - 1);
-                spans.First[o] = first;
-                spans.Last[o] = last;
-                spans.FirstWeight[o] = (float)((System.Math.Min(first + 1, end) - start) / scale);
-                spans.LastWeight[o] = (float)((end - System.Math.Max(last, start)) / scale);
+                taps.First[o] = first;
+                taps.Count[o] = last - first + 1;
+                for (var i = first; i <= last; i++)
+                {
+                    var covered = System.Math.Min(i + 1, end) - System.Math.Max(i, start);
+                    taps.Weights[(o * taps.Stride) + i - first] = (float)(covered / scale);
+                }
             }
 
-            return spans;
+            return taps;
         }
-
-        public float Weight(int output, int index) =>
-            index == First[output] ? FirstWeight[output] : index == Last[output] ? LastWeight[output] : Inner;
     }
 }
