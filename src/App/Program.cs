@@ -52,7 +52,7 @@ public static class Program
         ImageCodec.Decoder = new SkiaPictureDecoder(log);
         // The first screens' pictures decode on worker threads while the settings are read and the window opens.
         var assets = new GameAssets(GameAssets.FindRoot(), log);
-        assets.Prefetch(StartScene.Pictures);
+        assets.Prefetch(GameScenes.FirstPictures(options.Scene ?? StartScene.Name));
         var settings = GameSettingsFile.Load(options.SettingsFile, log);
         if (options.Seed is { } seed)
         {

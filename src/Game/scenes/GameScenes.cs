@@ -26,4 +26,8 @@ public static class GameScenes
             .Add(SandboxScene.Name, SandboxScene.Build);
         return list;
     }
+
+    /// <summary>The pictures to decode while the window opens, for a run that starts on <paramref name="scene"/>.</summary>
+    public static IReadOnlyList<string> FirstPictures(string scene) =>
+        scene == CreateScene.Name ? CreateScene.Pictures : StartScene.Pictures;
 }
