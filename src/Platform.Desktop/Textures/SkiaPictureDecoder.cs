@@ -44,7 +44,7 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
 
     public string Name => _nativeReady.IsValueCreated && !_nativeReady.Value ? "managed (native decoder missing)" : "native";
 
-    public unsafe bool TryDecode(
+    public bool TryDecode(
         ReadOnlySpan<byte> data, int width, int height, int atLeastWidth, int atLeastHeight, out DecodedPixels pixels, out string error)
     {
         if (!_nativeReady.Value)
@@ -52,6 +52,22 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
             return ManagedPictureDecoder.Instance.TryDecode(data, width, height, atLeastWidth, atLeastHeight, out pixels, out error);
         }
 
+        try
+        {
+            return DecodeNative(data, width, height, atLeastWidth, atLeastHeight, out pixels, out error);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Whatever the native side does with a hostile file, the caller gets a reason, not an exception.
+            pixels = default;
+            error = $"damaged picture: {ex.GetType().Name}: {ex.Message}";
+            return false;
+        }
+    }
+
+    private unsafe bool DecodeNative(
+        ReadOnlySpan<byte> data, int width, int height, int atLeastWidth, int atLeastHeight, out DecodedPixels pixels, out string error)
+    {
         pixels = default;
         using var encoded = SKData.CreateCopy(data);
         var stream = new SKMemoryStream(encoded);
