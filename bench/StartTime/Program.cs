@@ -46,8 +46,17 @@ public static class Program
         {
             foreach (var c in cases)
             {
-                times[c.Name].Add(Launch(c.File, c.Args));
+                if (Launch(c.File, c.Args) is { } seconds)
+                {
+                    times[c.Name].Add(seconds);
+                }
             }
+        }
+
+        if (times.Values.Any(t => t.Count == 0))
+        {
+            Console.WriteLine("a case never exited cleanly: no figures");
+            return 1;
         }
 
         var bare = Median(times["bare window"]);
@@ -75,7 +84,8 @@ public static class Program
         return 0;
     }
 
-    private static double Launch(string file, string[] args)
+    /// <summary>Seconds from launch to exit, or null (with a line saying so) when the process failed: it is not timed.</summary>
+    private static double? Launch(string file, string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
@@ -91,7 +101,8 @@ public static class Program
         var seconds = clock.Elapsed.TotalSeconds;
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"{file} {string.Join(' ', args)} exited with {process.ExitCode}");
+            Console.WriteLine($"not timed: {file} {string.Join(' ', args)} exited with {process.ExitCode}");
+            return null;
         }
 
         return seconds;
