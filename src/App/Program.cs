@@ -2,6 +2,9 @@ using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Desktop;
+using PuzzleCottage.Platform.Desktop.Text;
+using PuzzleCottage.Platform.Desktop.Textures;
+using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Storage;
 
@@ -26,6 +29,8 @@ public static class Program
             return 2;
         }
 
+        // Nothing of this needs the window: the font files' lookup runs while the rest starts up.
+        DesktopFonts.BeginLookup();
         var dataPath = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         try
         {
@@ -43,6 +48,11 @@ public static class Program
         using var fileLog = new FileLogSink(Path.Combine(dataPath, LogFileName));
         log.AddSink(fileLog);
 
+        // The native decoder is several times faster; it loads on the first decode and falls back by itself.
+        ImageCodec.Decoder = new SkiaPictureDecoder(log);
+        // The first screens' pictures decode on worker threads while the settings are read and the window opens.
+        var assets = new GameAssets(GameAssets.FindRoot(), log);
+        assets.Prefetch(GameScenes.FirstPictures(options.Scene ?? StartScene.Name));
         var settings = GameSettingsFile.Load(options.SettingsFile, log);
         if (options.Seed is { } seed)
         {
@@ -86,7 +96,7 @@ public static class Program
 
         using (host)
         {
-            GameServices.Install(engine, settings, new GameAssets(GameAssets.FindRoot(), log));
+            GameServices.Install(engine, settings, assets);
             engine.Scenes.List = scenes;
             // When each scene came up, counted from launch: where a slow start spends its time.
             engine.Scenes.SceneLoaded += scene => log.Info(string.Create(

@@ -14,12 +14,15 @@ namespace PuzzleCottage.Game.Content;
 /// Main thread only. A scene can have its pictures and sounds read ahead while it loads asynchronously
 /// (<see cref="ForScene"/>): the jobs decode on worker threads but only hand their result over, and the cache is
 /// written on the main thread alone. A picture asked for while its job is still running is decoded there and then,
-/// and the job's late result is ignored, so every caller sees the one instance kept for a path.
+/// and the job's late result is ignored, so every caller sees the one instance kept for a path. Pictures can also be
+/// started ahead of any scene (<see cref="Prefetch"/>, at launch while the window opens): whoever asks first then
+/// waits for that decode instead of starting a second one.
 /// </remarks>
 public sealed class GameAssets
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
     private readonly Dictionary<string, AudioClip?> _clips = new();
+    private readonly Dictionary<string, Task<ReadResult<Texture2D>>> _decoding = new();
     private readonly Log _log;
 
     public GameAssets(string root, Log log)
@@ -66,38 +69,89 @@ public sealed class GameAssets
     }
 
     /// <summary>A picture by its path under the assets folder (e.g. "puzzles/puzzle00.png"); null, with a warning, when unusable.</summary>
-    public Texture2D? Texture(string relativePath) =>
-        _textures.TryGetValue(relativePath, out var cached) ? cached : Keep(_textures, relativePath, ReadPicture(Root, relativePath));
+    public Texture2D? Texture(string relativePath)
+    {
+        if (_textures.TryGetValue(relativePath, out var cached))
+        {
+            return cached;
+        }
+
+        // A decode already under way is waited for: started early, it is mostly done by the time it is wanted.
+        var read = _decoding.Remove(relativePath, out var started) ? started.GetAwaiter().GetResult() : ReadPicture(Root, relativePath);
+        return Keep(_textures, relativePath, read);
+    }
+
+    /// <summary>
+    /// Starts decoding these pictures on worker threads now, before anything asks for them; nothing waits here. The
+    /// first <see cref="Texture"/> call for a path (or its preload job) takes the result over.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> relativePaths)
+    {
+        ArgumentNullException.ThrowIfNull(relativePaths);
+        foreach (var path in relativePaths)
+        {
+            if (!string.IsNullOrEmpty(path))
+            {
+                _ = StartDecoding(path);
+            }
+        }
+    }
 
     /// <summary>A sound by its path under the assets folder (e.g. "sounds/click.wav"); null, with a warning, when missing.</summary>
     public AudioClip? Clip(string relativePath) =>
         _clips.TryGetValue(relativePath, out var cached) ? cached : Keep(_clips, relativePath, ReadSound(Root, relativePath));
 
     /// <summary>Jobs that decode these pictures into the cache; a picture already kept, or named twice, gets none.</summary>
-    public IReadOnlyList<PreloadJob> PictureJobs(IEnumerable<string> relativePaths) => Jobs(relativePaths, _textures, ReadPicture);
+    public IReadOnlyList<PreloadJob> PictureJobs(IEnumerable<string> relativePaths) =>
+        Jobs(relativePaths, _textures, path =>
+        {
+            var decoding = StartDecoding(path)!;
+            return token => decoding.WaitAsync(token);
+        });
 
     /// <summary>Jobs that read these sounds into the cache; a sound already kept, or named twice, gets none.</summary>
-    public IReadOnlyList<PreloadJob> SoundJobs(IEnumerable<string> relativePaths) => Jobs(relativePaths, _clips, ReadSound);
+    public IReadOnlyList<PreloadJob> SoundJobs(IEnumerable<string> relativePaths)
+    {
+        var root = Root;
+        return Jobs(relativePaths, _clips, path => token =>
+        {
+            // A job of an abandoned load leaves its file alone.
+            token.ThrowIfCancellationRequested();
+            return Task.FromResult(ReadSound(root, path));
+        });
+    }
 
     private IReadOnlyList<PreloadJob> Jobs<T>(
-        IEnumerable<string> relativePaths, Dictionary<string, T?> kept, Func<string, string, ReadResult<T>> read)
+        IEnumerable<string> relativePaths, Dictionary<string, T?> kept, Func<string, Func<CancellationToken, Task<ReadResult<T>>>> work)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(relativePaths);
-        var root = Root;
         return relativePaths
             .Where(path => !string.IsNullOrEmpty(path) && !kept.ContainsKey(path))
             .Distinct()
-            .Select(path => PreloadJob.Create(
-                path,
-                token =>
-                {
-                    // A job of an abandoned load leaves its file alone.
-                    token.ThrowIfCancellationRequested();
-                    return Task.FromResult(read(root, path));
-                },
-                result => Keep(kept, path, result)))
+            .Select(path => PreloadJob.Create(path, work(path), result => Keep(kept, path, result)))
             .ToList();
+    }
+
+    /// <summary>
+    /// Main thread: the one decode of a picture, started now on a worker thread unless it is kept or already under
+    /// way. A job whose load is abandoned leaves the decode running: its result is kept when the picture is asked for.
+    /// </summary>
+    private Task<ReadResult<Texture2D>>? StartDecoding(string relativePath)
+    {
+        if (_textures.ContainsKey(relativePath))
+        {
+            return null;
+        }
+
+        if (!_decoding.TryGetValue(relativePath, out var task))
+        {
+            var root = Root;
+            task = Task.Run(() => ReadPicture(root, relativePath));
+            _decoding[relativePath] = task;
+        }
+
+        return task;
     }
 
     /// <summary>Any thread: touches nothing but the file.</summary>
@@ -129,6 +183,9 @@ public sealed class GameAssets
         {
             return earlier;
         }
+
+        // Only pictures have decodes under way; a kept picture has none any more.
+        _decoding.Remove(relativePath);
 
         if (read.Value is null)
         {

@@ -99,6 +99,9 @@ public sealed record LimitSettings
 
     public long MaxPicturePixels { get; init; } = 64_000_000;
 
+    /// <summary>Longest side an outside picture is kept at; a larger one is scaled down while it decodes (0: never).</summary>
+    public int PictureWorkingSide { get; init; } = 4096;
+
     public double DownloadTimeLimitSeconds { get; init; } = 30;
 
     public long DownloadMaxBytes { get; init; } = 64L * 1024 * 1024;

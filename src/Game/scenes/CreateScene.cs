@@ -19,6 +19,9 @@ public static class CreateScene
     public const string Name = "Create";
     private const string DefaultPicture = "puzzles/puzzle07.png";
 
+    /// <summary>What the scene cuts when it opens: worth decoding ahead when the game starts on it.</summary>
+    public static readonly IReadOnlyList<string> Pictures = new[] { DefaultPicture, LevelSetup.TabShape };
+
     public static void Build(Engine engine)
     {
         SceneFoundation.Ensure(engine);
@@ -31,7 +34,7 @@ public static class CreateScene
 
         var generatorObject = new GameObject(engine, "Generator");
         var generator = generatorObject.AddComponent<PuzzleGenerator_Runtime>();
-        generator.subElement = assets?.Texture("shapes/tab.png");
+        generator.subElement = assets?.Texture(LevelSetup.TabShape);
         generator.anchoring = PuzzleAnchor.Center;
         generator.useShadows = true;
         generator.cols = 6;

@@ -21,9 +21,13 @@ public static class GameScenes
             list.Add(HouseRooms.All[i].Scene, RoomScene.For(HouseRooms.All[i], i));
         }
 
-        list.Add(PuzzleScene.Name, PuzzleScene.Build)
+        list.Add(PuzzleScene.Name, PuzzleScene.Build, PuzzleScene.Preload)
             .Add(CreateScene.Name, CreateScene.Build)
             .Add(SandboxScene.Name, SandboxScene.Build);
         return list;
     }
+
+    /// <summary>The pictures to decode while the window opens, for a run that starts on <paramref name="scene"/>.</summary>
+    public static IReadOnlyList<string> FirstPictures(string scene) =>
+        scene == CreateScene.Name ? CreateScene.Pictures : StartScene.Pictures;
 }

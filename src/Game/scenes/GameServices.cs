@@ -34,7 +34,12 @@ public static class GameServices
         Tweens.For(engine);
         HapticFeedback.For(engine);
 
-        var limits = new PictureLimits { MaxSide = settings.Limits.MaxPictureSide, MaxPixels = settings.Limits.MaxPicturePixels };
+        var limits = new PictureLimits
+        {
+            MaxSide = settings.Limits.MaxPictureSide,
+            MaxPixels = settings.Limits.MaxPicturePixels,
+            WorkingSide = System.Math.Max(0, settings.Limits.PictureWorkingSide),
+        };
         var downloads = new DownloadSettings
         {
             TimeLimit = TimeSpan.FromSeconds(settings.Limits.DownloadTimeLimitSeconds),

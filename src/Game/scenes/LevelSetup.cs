@@ -29,6 +29,9 @@ public sealed class LevelSetup : Component
 
     public PuzzleController? Board { get; private set; }
 
+    /// <summary>The bundled mask every level cuts its tabs with.</summary>
+    public const string TabShape = "shapes/tab.png";
+
     protected override void OnEnabled()
     {
         if (Controller is not null || Level is null)
@@ -38,7 +41,7 @@ public sealed class LevelSetup : Component
 
         var assets = Engine.Services.Find<GameAssets>();
         var picture = assets?.Texture(Level.Picture);
-        var tab = assets?.Texture("shapes/tab.png");
+        var tab = assets?.Texture(TabShape);
         if (picture is null || tab is null)
         {
             Engine.Log.Error($"Level {Level.Index} cannot be built: its picture or the tab shape is missing.", this);

@@ -1,6 +1,7 @@
 using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
@@ -21,8 +22,23 @@ public static class PuzzleScene
     public const string Name = "Puzzle";
     private const float CurtainTravel = 2000f;
 
+    /// <summary>The pictures the level about to open needs (none named when the level is picked at random).</summary>
+    public static IEnumerable<string> Pictures(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var level = engine.Store.GetInt(ProgressKeys.Level);
+        return level >= 0 && level < PuzzleLevels.All.Count
+            ? new[] { PuzzleLevels.All[level].Picture, LevelSetup.TabShape }
+            : new[] { LevelSetup.TabShape };
+    }
+
+    /// <summary>The scene's preload declaration: the opening level's picture and the tab shape.</summary>
+    public static IEnumerable<PreloadJob> Preload(Engine engine) => GameAssets.ForScene(Pictures(engine))(engine);
+
     public static void Build(Engine engine)
     {
+        // The level is built behind the opening curtains; its picture decodes meanwhile instead of stalling that frame.
+        engine.Services.Find<GameAssets>()?.Prefetch(Pictures(engine));
         SceneFoundation.Ensure(engine);
         new GameObject(engine, "Banner").AddComponent<BannerShow>();
         var settings = engine.Services.Find<GameSettings>();

@@ -15,6 +15,9 @@ public static class StartScene
 {
     public const string Name = "Start";
 
+    /// <summary>What the first screens (start, splash, loading) show: worth decoding before the window is open.</summary>
+    public static readonly IReadOnlyList<string> Pictures = new[] { PictureScreen.Title, PictureScreen.TitleWithoutText };
+
     public static void Build(Engine engine)
     {
         var settings = engine.Services.Find<GameSettings>() ?? new GameSettings();

@@ -26,9 +26,24 @@ public sealed class DesktopFonts : IDisposable
 
     internal LoadedFont Bold { get; }
 
+    /// <summary>
+    /// The fontconfig answers, asked once per process on a worker thread: the child processes take tens of
+    /// milliseconds, so the game starts the lookup at launch (<see cref="BeginLookup"/>) while the window opens.
+    /// </summary>
+    private static readonly Lazy<Task<FontFiles>> s_lookup = new(() => Task.Run(() =>
+    {
+        var regular = FontLocator.Find("sans", out var reason);
+        var bold = regular is null ? null : FontLocator.Find("sans:bold", out _);
+        return new FontFiles(regular, reason, bold);
+    }));
+
+    /// <summary>Starts the font files' lookup now (any thread); <see cref="Load"/> takes its answer.</summary>
+    public static void BeginLookup() => _ = s_lookup.Value;
+
     public static DesktopFonts Load(Log log)
     {
-        var regular = TryLoad("sans", out var reason);
+        var files = s_lookup.Value.GetAwaiter().GetResult();
+        var regular = TryLoad(files.Regular, files.Reason, out var reason);
         if (regular is null)
         {
             log.Warning($"No TrueType font ({reason}); text is drawn with Raylib's built-in font.");
@@ -37,7 +52,7 @@ public sealed class DesktopFonts : IDisposable
         }
 
         // Without a bold face bold text is simply drawn regular; that is not worth a warning.
-        var bold = TryLoad("sans:bold", out _) ?? regular;
+        var bold = TryLoad(files.Bold, string.Empty, out _) ?? regular;
         return new DesktopFonts(regular, bold);
     }
 
@@ -53,9 +68,9 @@ public sealed class DesktopFonts : IDisposable
         Regular.Dispose();
     }
 
-    private static LoadedFont? TryLoad(string pattern, out string reason)
+    private static LoadedFont? TryLoad(string? path, string notFound, out string reason)
     {
-        var path = FontLocator.Find(pattern, out reason);
+        reason = notFound;
         if (path is null)
         {
             return null;
@@ -73,4 +88,7 @@ public sealed class DesktopFonts : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new LoadedFont(font, isBuiltIn: false, path);
     }
+
+    /// <summary>What fontconfig named: the regular face (or why there is none) and the bold one.</summary>
+    private readonly record struct FontFiles(string? Regular, string Reason, string? Bold);
 }

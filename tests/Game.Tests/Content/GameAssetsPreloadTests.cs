@@ -100,6 +100,26 @@ public sealed class GameAssetsPreloadTests : IDisposable
         Assert.Equal(1, Warnings("Bundled picture rooms/broken.png cannot be used: "));
     }
 
+    [Fact]
+    public async Task APrefetchedPictureIsDecodedOnceForTheCallerAndTheSceneLoadAlike()
+    {
+        _assets.Prefetch(new[] { "rooms/wall.png", "rooms/broken.png", "rooms/wall.png" });
+        var op = _host.Engine.Scenes.LoadAsync("House")!;
+        var early = _assets.Texture("rooms/wall.png");
+        Assert.NotNull(early);
+        Assert.Equal(Marker, early.GetPixel(1, 2));
+
+        Assert.True(await _host.StepUntilAsync(() => op.IsDone));
+        Assert.Same(early, _builtPictures["rooms/wall.png"]);
+        Assert.Null(_builtPictures["rooms/broken.png"]);
+        Assert.Equal(1, Warnings("Bundled picture rooms/broken.png cannot be used: "));
+
+        // Kept now: a later prefetch or scene has nothing to start.
+        _assets.Prefetch(Pictures);
+        Assert.Empty(_assets.PictureJobs(Pictures));
+        Assert.Same(early, _assets.Texture("rooms/wall.png"));
+    }
+
     private void Build()
     {
         foreach (var path in Pictures)

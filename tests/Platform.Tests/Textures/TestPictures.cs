@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Text;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -33,6 +34,45 @@ internal static class TestPictures
         data[8] = 8; // bits per channel
         data[9] = 6; // RGBA
         AddChunk(file, "IHDR", data);
+        AddChunk(file, "IEND", Array.Empty<byte>());
+        return file.ToArray();
+    }
+
+    public static Color32 DeepSample(int x, int y) => new((byte)(40 + x * 50), (byte)(200 - y * 90), (byte)(x * 30 + y * 7), (byte)(255 - x * 60));
+
+    /// <summary>A 16-bit RGBA PNG whose channel high bytes are <see cref="DeepSample"/> (low bytes 0x7F); or only its header.</summary>
+    public static byte[] SixteenBitPng(int width, int height, bool headerOnly)
+    {
+        var file = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 16;
+        header[9] = 6;
+        AddChunk(file, "IHDR", header);
+        if (!headerOnly)
+        {
+            using var raw = new MemoryStream();
+            using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+            {
+                for (var y = 0; y < height; y++)
+                {
+                    z.WriteByte(0);
+                    for (var x = 0; x < width; x++)
+                    {
+                        var c = DeepSample(x, y);
+                        foreach (var channel in new[] { c.R, c.G, c.B, c.A })
+                        {
+                            z.WriteByte(channel);
+                            z.WriteByte(0x7F);
+                        }
+                    }
+                }
+            }
+
+            AddChunk(file, "IDAT", raw.ToArray());
+        }
+
         AddChunk(file, "IEND", Array.Empty<byte>());
         return file.ToArray();
     }

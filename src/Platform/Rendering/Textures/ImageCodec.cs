@@ -8,18 +8,31 @@ namespace PuzzleCottage.Platform.Rendering;
 
 /// <summary>Picture files to textures and back: PNG, JPEG and the other formats the decoder reads in; PNG out.</summary>
 /// <remarks>
-/// Pure managed code with no shared state, so downloads may decode on a worker thread. Nothing here throws on a bad
+/// No shared state but the decoder chosen at launch, so downloads and preloads decode on worker threads. Nothing here throws on a bad
 /// file: the answer is false and a sentence saying what was wrong.
 /// </remarks>
 public static class ImageCodec
 {
+    private static volatile IPictureDecoder s_decoder = ManagedPictureDecoder.Instance;
+
+    /// <summary>
+    /// What turns files into pixels: the managed decoder unless the host installs a faster one at launch. Header
+    /// checks, limits and working sizes stay here, whichever decodes.
+    /// </summary>
+    public static IPictureDecoder Decoder
+    {
+        get => s_decoder;
+        set => s_decoder = value ?? ManagedPictureDecoder.Instance;
+    }
+
     /// <inheritdoc cref="TryDecode(ReadOnlySpan{byte}, PictureLimits?, out Texture2D?, out string, string)"/>
     public static bool TryDecode(byte[] data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "") =>
         TryDecode((data ?? Array.Empty<byte>()).AsSpan(), limits, out texture, out error, name);
 
     /// <summary>
     /// Decodes a picture file into a texture (rows from the bottom). The header is read and checked against
-    /// <paramref name="limits"/> before any pixel is decoded, so a file that lies about its size costs nothing.
+    /// <paramref name="limits"/> before any pixel is decoded, so a file that lies about its size costs nothing; a
+    /// picture larger than the limits' working side arrives scaled down to it.
     /// </summary>
     public static unsafe bool TryDecode(
         ReadOnlySpan<byte> data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "")
@@ -32,38 +45,36 @@ public static class ImageCodec
             return false;
         }
 
+        int width, height;
         fixed (byte* start = data)
         {
             using var stream = new UnmanagedMemoryStream(start, data.Length);
-            if (!TryReadHeader(stream, data, out var width, out var height, out error)
-                || !FitsLimits(width, height, limits, out error))
+            if (!TryReadHeader(stream, data, out width, out height, out error))
             {
                 return false;
             }
-
-            stream.Position = 0;
-            ImageResult decoded;
-            try
-            {
-                decoded = ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            }
-            catch (Exception ex) when (ex is not OutOfMemoryException)
-            {
-                error = $"damaged picture: {Reason(ex)}";
-                return false;
-            }
-
-            if (decoded?.Data is null || decoded.Width != width || decoded.Height != height
-                || decoded.Data.Length != width * height * 4)
-            {
-                error = "damaged picture: the decoded pixels do not match the header";
-                return false;
-            }
-
-            texture = new Texture2D(width, height, FlipRows(decoded.Data, width, height), name);
-            error = string.Empty;
-            return true;
         }
+
+        if (!FitsLimits(width, height, PictureHeader.DecodedBytesPerPixel(data), limits, out error))
+        {
+            return false;
+        }
+
+        var (targetWidth, targetHeight) = PictureResampler.Fit(width, height, limits.WorkingSide);
+        if (!Decoder.TryDecode(data, width, height, targetWidth, targetHeight, out var decoded, out error))
+        {
+            return false;
+        }
+
+        var pixels = decoded.Pixels;
+        if (decoded.Width != targetWidth || decoded.Height != targetHeight)
+        {
+            pixels = PictureResampler.Shrink(pixels, decoded.Width, decoded.Height, targetWidth, targetHeight);
+        }
+
+        texture = new Texture2D(targetWidth, targetHeight, pixels, name);
+        error = string.Empty;
+        return true;
     }
 
     /// <summary>Width and height from the header alone, or why the data is not a picture.</summary>
@@ -164,7 +175,7 @@ public static class ImageCodec
         return true;
     }
 
-    private static bool FitsLimits(int width, int height, PictureLimits limits, out string error)
+    private static bool FitsLimits(int width, int height, int bytesPerPixel, PictureLimits limits, out string error)
     {
         if (width > limits.MaxSide || height > limits.MaxSide)
         {
@@ -181,22 +192,14 @@ public static class ImageCodec
             return false;
         }
 
-        error = string.Empty;
-        return true;
-    }
-
-    /// <summary>Top-down RGBA bytes to bottom-up pixels in one pass of row copies.</summary>
-    private static Color32[] FlipRows(byte[] topDown, int width, int height)
-    {
-        var pixels = GC.AllocateUninitializedArray<Color32>(width * height);
-        var source = MemoryMarshal.Cast<byte, Color32>(topDown.AsSpan());
-        var target = pixels.AsSpan();
-        for (var y = 0; y < height; y++)
+        if (pixels * bytesPerPixel > limits.DecodedByteLimit)
         {
-            source.Slice((height - 1 - y) * width, width).CopyTo(target.Slice(y * width, width));
+            error = $"picture too large: {width} x {height} at {bytesPerPixel} bytes a pixel exceeds the limit of {limits.DecodedByteLimit} decoded bytes";
+            return false;
         }
 
-        return pixels;
+        error = string.Empty;
+        return true;
     }
 
     /// <summary>

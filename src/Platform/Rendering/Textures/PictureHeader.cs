@@ -25,5 +25,28 @@ internal static class PictureHeader
         return true;
     }
 
+    /// <summary>
+    /// Bytes a pixel takes once decoded: a PNG's own depth (16-bit RGBA is 8) when that is more than the RGBA result's
+    /// four; other formats decode to four.
+    /// </summary>
+    public static int DecodedBytesPerPixel(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 26 || !data[..8].SequenceEqual(PngSignature) || !data.Slice(12, 4).SequenceEqual("IHDR"u8))
+        {
+            return 4;
+        }
+
+        int bitDepth = data[24];
+        var samples = data[25] switch
+        {
+            0 => 1, // grey
+            2 => 3, // RGB
+            3 => 1, // palette
+            4 => 2, // grey and alpha
+            _ => 4, // RGBA, or a colour type the decoder refuses anyway
+        };
+        return System.Math.Max(4, (samples * bitDepth + 7) / 8);
+    }
+
     private static int Saturate(uint value) => value > int.MaxValue ? int.MaxValue : (int)value;
 }

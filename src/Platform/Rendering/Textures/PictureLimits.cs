@@ -10,5 +10,21 @@ public sealed record PictureLimits
     /// <summary>Most pixels accepted in one picture (width × height).</summary>
     public long MaxPixels { get; init; } = 64_000_000;
 
+    /// <summary>
+    /// Most bytes the decoded pixels may take while decoding: a 16-bit or many-channel file counts its own depth, so a
+    /// small file cannot pass the pixel count and still need twice the memory. Unset, it is what
+    /// <see cref="MaxPixels"/> take at four bytes a pixel.
+    /// </summary>
+    public long? MaxDecodedBytes { get; init; }
+
+    /// <summary>The decoded-bytes limit in force.</summary>
+    public long DecodedByteLimit => MaxDecodedBytes ?? (MaxPixels > long.MaxValue / 4 ? long.MaxValue : MaxPixels * 4);
+
+    /// <summary>
+    /// Longest side a picture is kept at: a larger one is scaled down (aspect kept) while it is decoded, on the decoding
+    /// thread. 0 keeps every picture at its own size.
+    /// </summary>
+    public int WorkingSide { get; init; }
+
     public static PictureLimits Default { get; } = new();
 }

@@ -1,0 +1,73 @@
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
+
+namespace PuzzleCottage.Platform.Tests.Textures;
+
+/// <summary>Decoded bytes as a limit, and large pictures arriving at the working size.</summary>
+public class WorkingSizeTests
+{
+    [Fact]
+    public void ADeepPictureIsRefusedForItsDecodedBytesWhileTheSamePixelCountAtEightBitsIsNot()
+    {
+        // 8000 × 8000 is exactly the pixel limit; at 16 bits a channel it would take 512 MB.
+        var deep = TestPictures.SixteenBitPng(8000, 8000, headerOnly: true);
+        Assert.True(deep.Length < 100);
+        Assert.False(ImageCodec.TryDecode(deep, PictureLimits.Default, out var texture, out var error));
+        Assert.Null(texture);
+        Assert.Equal("picture too large: 8000 x 8000 at 8 bytes a pixel exceeds the limit of 256000000 decoded bytes", error);
+
+        // At 8 bits the size passes; what stops this file is its missing pixel data.
+        Assert.False(ImageCodec.TryDecode(TestPictures.PngHeaderOnly(8000, 8000), PictureLimits.Default, out _, out error));
+        Assert.StartsWith("damaged picture", error);
+    }
+
+    [Fact]
+    public void ASixteenBitPictureDecodesToItsHighBytes()
+    {
+        var png = TestPictures.SixteenBitPng(3, 2, headerOnly: false);
+        Assert.True(ImageCodec.TryDecode(png, null, out var texture, out var error), error);
+        // The file's top row is the texture's last; each channel keeps the high byte of its 16-bit value.
+        Assert.Equal(TestPictures.DeepSample(0, 0), texture!.GetPixel(0, 1));
+        Assert.Equal(TestPictures.DeepSample(2, 1), texture.GetPixel(2, 0));
+    }
+
+    [Theory]
+    [InlineData(300, 150, 100, 100, 50)]
+    [InlineData(150, 300, 100, 50, 100)]
+    [InlineData(301, 7, 100, 100, 2)]
+    [InlineData(90, 60, 100, 90, 60)]
+    [InlineData(300, 150, 0, 300, 150)]
+    public void APictureAboveTheWorkingSideArrivesScaledWithItsAspectKept(int width, int height, int side, int expectedWidth, int expectedHeight)
+    {
+        var original = TestPictures.Noise(width, height);
+        var limits = new PictureLimits { WorkingSide = side };
+        Assert.True(ImageCodec.TryDecode(ImageCodec.EncodePng(original), limits, out var texture, out var error), error);
+        Assert.Equal((expectedWidth, expectedHeight), (texture!.Width, texture.Height));
+        if (expectedWidth == width)
+        {
+            Assert.Equal(original.GetPixels32(), texture.GetPixels32());
+        }
+    }
+
+    [Fact]
+    public void ShrinkingAveragesTheCoveredAreaKeepsRowOrderAndWeighsColourByAlpha()
+    {
+        var red = new Color32(255, 0, 0, 255);
+        var blue = new Color32(0, 0, 255, 255);
+        var clear = new Color32(0, 0, 0, 0);
+        var white = new Color32(255, 255, 255, 255);
+
+        // 4 × 2: bottom row red | blue, top row white | clear (each half two pixels wide).
+        var source = new[] { red, red, blue, blue, white, white, clear, clear };
+        Assert.Equal(new[] { red, blue, white, clear }, PictureResampler.Shrink(source, 4, 2, 2, 2));
+        // Down to one row: red with white is pink; blue with clear stays blue at half alpha, not darkened.
+        Assert.Equal(
+            new[] { new Color32(255, 128, 128, 255), new Color32(0, 0, 255, 128) },
+            PictureResampler.Shrink(source, 4, 2, 2, 1));
+
+        // A fractional factor (3 → 2) weighs the shared middle pixel half to each side.
+        var grey = PictureResampler.Shrink(new[] { white, new Color32(0, 0, 0, 255), white }, 3, 1, 2, 1);
+        Assert.Equal(new Color32(170, 170, 170, 255), grey[0]);
+        Assert.Equal(grey[0], grey[1]);
+    }
+}
