@@ -87,15 +87,68 @@ public sealed partial class PuzzleGenerator_Runtime
             }
         }
 
+        _blocks = blocks;
+        // Soft shadows are made from the same shapes the bevel is worked out from.
+        var looks = bevelEdges || softShadows ? NewLookSet(_image, _cols, _rows, ratio) : null;
+        _looks = looks;
+        var later = new bool[blocks.Length];
         Parallel.For(0, blocks.Length, index =>
         {
             var element = puzzleGrid[index];
             var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
+            if (looks is not null)
+            {
+                if (looks.TryCutLook(element, piece.Width, piece.Height, out var look))
+                {
+                    Dress(_image, blocks[index], piece, look);
+                }
+                else
+                {
+                    later[index] = true;
+                }
+            }
+
             element.texture = piece;
             element.pivot = new Vector2(
                 ratio.X * element.pixelOffset.X / piece.Width,
                 1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
         });
+
+        if (looks is not null)
+        {
+            looks.EndCut();
+            // Pieces whose kind was still being worked out on another core when they were cut.
+            var rest = Enumerable.Range(0, blocks.Length).Where(i => later[i]).ToArray();
+            Parallel.For(0, rest.Length, k =>
+            {
+                var element = puzzleGrid[rest[k]];
+                Dress(_image, blocks[rest[k]], element.texture!, looks.For(PieceLookKey.Cut(element.Kind)));
+            });
+        }
+    }
+
+    private PieceLookSet NewLookSet(Texture2D picture, int columns, int rows, Vector2 ratio)
+    {
+        if (!bevelEdges)
+        {
+            return new PieceLookSet(0, null);
+        }
+
+        var bevel = PieceLookSet.BevelWidthFor(picture.Width / (float)columns, picture.Height / (float)rows);
+        return new PieceLookSet(bevel, new CutBevel(puzzleGrid, bevel, ratio.X, ratio.Y));
+    }
+
+    /// <summary>Lays the look a piece is cut with over its freshly cut picture.</summary>
+    private static void Dress(Texture2D picture, PieceBlock block, Texture2D piece, PieceLookEdits look)
+    {
+        if (look.Shaded.Length == 0 && look.Opaque.Length == 0)
+        {
+            return;
+        }
+
+        var source = picture.ReadOnlyPixels[((block.Bottom * picture.Width) + block.Left)..];
+        look.Apply(source, picture.Width, piece.Pixels, block.Width);
+        piece.Apply();
     }
 
     /// <summary>
@@ -150,9 +203,6 @@ public sealed partial class PuzzleGenerator_Runtime
         texture.Apply();
         return texture;
     }
-
-    /// <summary>A piece's block in the picture, in picture pixels from the bottom-left corner.</summary>
-    private readonly record struct PieceBlock(int Left, int Bottom, int Width, int Height);
 
     private static int RandomEdge() => GameRandom.Range(0, 2) == 0 ? -1 : 1;
 }

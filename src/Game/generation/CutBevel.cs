@@ -1,0 +1,178 @@
+using System.Runtime.CompilerServices;
+
+namespace PuzzleCottage.Game.Generation;
+
+/// <summary>
+/// The bevel pieces are cut with (loose, on their own, unturned), worked out in mask pixels so that it costs next to
+/// nothing per kind: along the straight parts of the body it follows from the distance to the body's sides, and around
+/// each tab or socket it is read from one of eight patterns (four sides, tab or socket) made once per cut.
+/// </summary>
+/// <remarks>
+/// It is the same emboss as <see cref="PieceLookBuilder"/>'s, by a light from the top left, r texels wide: a texel is
+/// lightened by how many of the r steps towards the light leave the piece, and darkened by how many of the r steps
+/// away from it do. Each kind's texels are looked up at the very mask pixels its picture is cut from, so the bevel lies
+/// exactly along the piece's own outline.
+/// </remarks>
+internal sealed class CutBevel
+{
+    private readonly int _radius;
+    private readonly float _stepX;
+    private readonly float _stepY;
+    private readonly int _base;
+    private readonly EdgePattern?[] _patterns = new EdgePattern?[8];
+
+    /// <param name="elements">The cut's elements: the patterns come from the first element with each side's tab and socket.</param>
+    /// <param name="radius">The bevel's width in texels.</param>
+    /// <param name="ratio">Picture pixels per mask pixel, across and up.</param>
+    public CutBevel(IReadOnlyList<PuzzleElement> elements, int radius, float ratioX, float ratioY)
+    {
+        _radius = radius;
+        _stepX = 1f / ratioX;
+        _stepY = 1f / ratioY;
+        _base = elements.Count > 0 ? elements[0].BaseSize : 0;
+        var sources = new (PuzzleElement Element, int Region)[8];
+        var found = 0;
+        for (var e = 0; e < elements.Count && found < sources.Length; e++)
+        {
+            var element = elements[e];
+            var k = 0;
+            foreach (var (side, kind) in Sides(element))
+            {
+                if (kind == 0)
+                {
+                    continue;
+                }
+
+                var slot = Slot(side, kind);
+                if (sources[slot].Element is null)
+                {
+                    sources[slot] = (element, k);
+                    found++;
+                }
+
+                k++;
+            }
+        }
+
+        Parallel.For(0, sources.Length, slot =>
+        {
+            if (sources[slot].Element is { } element)
+            {
+                _patterns[slot] = EdgePattern.Of(element, element.Regions[sources[slot].Region], _base, radius, _stepX, _stepY);
+            }
+        });
+    }
+
+    /// <summary>The cut look's edits for a piece of <paramref name="element"/>'s kind, cut to <paramref name="width"/> × <paramref name="height"/> texels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public PieceLookEdits EditsFor(PuzzleElement element, int width, int height)
+    {
+        var (maskWidth, maskHeight) = (element.maskWidth, element.maskHeight);
+        var b = _base;
+        var left = element.pixelOffset.X;
+        var bottom = maskHeight - element.pixelOffset.Y - b;
+        var r = _radius;
+        var (stepX, stepY) = (maskWidth / (float)width, maskHeight / (float)height);
+
+        // This kind's patterns, placed in its mask.
+        Span<(int X0, int Y0, int Slot)> windows = stackalloc (int, int, int)[4];
+        var windowCount = 0;
+        foreach (var (side, kind) in Sides(element))
+        {
+            if (kind != 0 && _patterns[Slot(side, kind)] is { } pattern)
+            {
+                windows[windowCount++] = (left + pattern.X0, bottom + pattern.Y0, Slot(side, kind));
+            }
+        }
+
+        var bodyLeft = TexelSpans.First(left, width, maskWidth);
+        var bodyRight = TexelSpans.First(left + b, width, maskWidth);
+        var bandX = (int)MathF.Ceiling(r * stepX);
+        var bandY = (int)MathF.Ceiling(r * stepY);
+        var shaded = new List<int>(6 * r * (width + height));
+        var shades = new List<sbyte>(6 * r * (width + height));
+        Span<(int Start, int End)> spans = stackalloc (int, int)[2 + (4 * EdgePattern.MaxRunsPerRow)];
+        for (var j = 0; j < height; j++)
+        {
+            var my = (int)((long)maskHeight * j / height);
+            var v = my - bottom;
+            var count = 0;
+            if (v >= 0 && v < b)
+            {
+                if (v < bandY || v >= b - bandY)
+                {
+                    spans[count++] = (bodyLeft, bodyRight);
+                }
+                else
+                {
+                    spans[count++] = (bodyLeft, System.Math.Min(bodyLeft + r + 1, bodyRight));
+                    spans[count++] = (System.Math.Max(bodyRight - r - 1, bodyLeft), bodyRight);
+                }
+            }
+
+            for (var w = 0; w < windowCount; w++)
+            {
+                var pattern = _patterns[windows[w].Slot]!;
+                var row = my - windows[w].Y0;
+                if (row < 0 || row >= pattern.Height)
+                {
+                    continue;
+                }
+
+                foreach (var (start, end) in pattern.Runs(row))
+                {
+                    var x0 = windows[w].X0;
+                    spans[count++] = (TexelSpans.First(x0 + start, width, maskWidth), TexelSpans.First(x0 + end, width, maskWidth));
+                }
+            }
+
+            count = TexelSpans.Merge(spans[..count]);
+            for (var s = 0; s < count; s++)
+            {
+                for (var i = spans[s].Start; i < spans[s].End; i++)
+                {
+                    var mx = (int)((long)maskWidth * i / width);
+                    var value = ValueAt(mx, my, left, bottom, stepX, stepY, windows[..windowCount]);
+                    if (value != 0)
+                    {
+                        shaded.Add((j * width) + i);
+                        shades.Add(value);
+                    }
+                }
+            }
+        }
+
+        return new PieceLookEdits(Array.Empty<int>(), shaded.ToArray(), shades.ToArray());
+    }
+
+    /// <summary>The sides in the order their regions are drawn (top, bottom, left, right), numbered 0…3, with their edge kinds.</summary>
+    private static (int Side, int Kind)[] Sides(PuzzleElement element) =>
+        [(0, element.top), (1, element.bottom), (2, element.left), (3, element.right)];
+
+    private static int Slot(int side, int kind) => (side * 2) + (kind < 0 ? 1 : 0);
+
+    private sbyte ValueAt(int mx, int my, int left, int bottom, float stepX, float stepY, ReadOnlySpan<(int X0, int Y0, int Slot)> windows)
+    {
+        foreach (var (x0, y0, slot) in windows)
+        {
+            var pattern = _patterns[slot]!;
+            if (mx >= x0 && mx < x0 + pattern.Width && my >= y0 && my < y0 + pattern.Height)
+            {
+                return pattern.At(mx - x0, my - y0);
+            }
+        }
+
+        var (u, v, b) = (mx - left, my - bottom, _base);
+        if (u < 0 || v < 0 || u >= b || v >= b)
+        {
+            return 0;
+        }
+
+        // Steps towards the light (up and left) leave through the left or top side, steps away through the right or bottom.
+        var r = _radius;
+        var towards = r - (int)MathF.Min(u / stepX, (b - 1 - v) / stepY);
+        var away = r - (int)MathF.Min((b - 1 - u) / stepX, v / stepY);
+        var sum = System.Math.Max(towards, 0) - System.Math.Max(away, 0);
+        return (sbyte)System.Math.Clamp((int)MathF.Round(sum * 127f / r), -127, 127);
+    }
+}
