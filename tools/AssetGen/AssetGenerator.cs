@@ -5,13 +5,14 @@ using PuzzleCottage.Tools.AssetGen.Audio;
 using PuzzleCottage.Tools.AssetGen.Output;
 using PuzzleCottage.Tools.AssetGen.Scenes;
 using PuzzleCottage.Tools.AssetGen.Tab;
+using PuzzleCottage.Tools.AssetGen.Ui;
 
 namespace PuzzleCottage.Tools.AssetGen;
 
 /// <summary>Command-line entry: writes the puzzle pictures, the tab shape and the sounds.</summary>
 public static class AssetGenerator
 {
-    private const string Usage = "usage: AssetGen [outdir] [--only puzzles|shapes|sounds] [--scene N]";
+    private const string Usage = "usage: AssetGen [outdir] [--only puzzles|shapes|sounds|ui] [--scene N]";
 
     public static int Run(string[] args)
     {
@@ -43,7 +44,7 @@ public static class AssetGenerator
             }
         }
 
-        if (scene is < 0 || scene >= SceneCatalogue.All.Count || only is not (null or "puzzles" or "shapes" or "sounds"))
+        if (scene is < 0 || scene >= SceneCatalogue.All.Count || only is not (null or "puzzles" or "shapes" or "sounds" or "ui"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -67,6 +68,11 @@ public static class AssetGenerator
         if (only is null or "sounds")
         {
             SoundBank.WriteAll(Directory.CreateDirectory(Path.Combine(outDir, "sounds")).FullName);
+        }
+
+        if (only is null or "ui")
+        {
+            UiAssets.WriteAll(Path.Combine(outDir, "ui"));
         }
 
         Console.WriteLine($"done in {clock.Elapsed.TotalSeconds:F1} s -> {outDir}");
