@@ -21,7 +21,7 @@ public sealed class PieceLift : Component
 
     /// <summary>How much larger a fully lifted shadow is, and how much of its alpha the softer silhouette keeps.</summary>
     public const float LiftedScale = 1.07f;
-    public const float LiftedAlphaShare = 0.75f;
+    public const float LiftedAlphaShare = 0.9f;
 
     // Turns smaller than this (radians) leave a shadow where it is.
     private const float MinTurn = 0.004f;

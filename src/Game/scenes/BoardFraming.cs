@@ -65,10 +65,21 @@ public static class BoardFraming
         board.autoVerticalAreaOffset = false;
     }
 
-    /// <summary>The smallest framing of the picture and every piece where it lies, under the bar and above the banner.</summary>
+    /// <summary>
+    /// The smallest framing of the picture and every piece, where it lies and where it is gliding to (a board framed
+    /// right after its scatter has its pieces still at home), under the bar and above the banner.
+    /// </summary>
     private static (float Size, Vector2 Centre) Around(PuzzleController board, ScreenShape screen)
     {
-        var all = board.pieces.Aggregate(board.puzzleBounds, (box, piece) => box.Encapsulate(piece.renderer.Bounds));
+        var all = board.puzzleBounds;
+        foreach (var id in board.MovedPieces)
+        {
+            var piece = board.pieces[id];
+            var bounds = piece.renderer.Bounds;
+            var toTarget = piece.targetPosition - piece.transform.Position;
+            all = all.Encapsulate(bounds).Encapsulate(bounds with { Center = bounds.Center + toTarget with { Z = 0f } });
+        }
+
         const float edges = 2f * 0.02f;
         var free = (2f * screen.Aspect * (1f - screen.LeftPanel)) - edges;
         var tall = 2f * (1f - screen.TopBar - screen.BannerHeight) - edges;

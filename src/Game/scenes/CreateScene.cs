@@ -30,7 +30,7 @@ public static class CreateScene
         var generator = generatorObject.AddComponent<PuzzleGenerator_Runtime>();
         generator.subElement = assets?.Texture("shapes/tab.png");
         generator.anchoring = PuzzleAnchor.Center;
-        generator.useShadows = true;
+        PieceDressing.Apply(generator);
         generator.cols = 6;
         generator.rows = 4;
 

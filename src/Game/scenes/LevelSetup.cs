@@ -1,4 +1,3 @@
-using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
@@ -67,11 +66,7 @@ public sealed class LevelSetup : Component
         generator.rows = level.Rows;
         generator.anchoring = PuzzleAnchor.Center;
         generator.pixelsPerUnit = PixelsPerUnit;
-        generator.useShadows = true;
-        generator.bevelEdges = true;
-        generator.softShadows = true;
-        generator.shadowOffset = new Vector3(0.035f, -0.05f, 0f);
-        generator.shadowColor = new Color(0.08f, 0.05f, 0.03f, 0.55f);
+        PieceDressing.Apply(generator);
         generator.randomizeRotation = level.SteppedRotation;
 
         // The cut draws its edge pattern from the clock's milliseconds: pin them so a level always has the same pieces.

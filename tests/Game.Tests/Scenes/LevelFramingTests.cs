@@ -97,19 +97,20 @@ public sealed class LevelFramingTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ABoardAlreadyScatteredKeepsItsAreasAndIsFramedBesideTheSidePanelWherePiecesLie()
+    public void ABoardAlreadyScatteredKeepsItsAreasAndIsFramedBesideTheSidePanelWherePiecesGo()
     {
         using var scene = new GeneratorScene();
         var generator = scene.Generator;
         (generator.cols, generator.rows, generator.anchoring) = (6, 4, PuzzleAnchor.Center);
         var board = generator.CreatePuzzleFromImage(GenerationPictures.Plain(1200, 800))!;
         board.DecomposePuzzle(false);
-        scene.Host.Step(30);
         var areas = (board.horizontalAreasSize, board.horizontalAreaOffset, board.decomposeToTop);
         var camera = new GameObject(scene.Host.Engine, "Camera").AddComponent<Camera>();
         const float panel = 0.3f;
 
+        // Framed as the create screen frames a new board: at once, while its pieces glide out.
         BoardFraming.Frame(board, camera, panel);
+        scene.Host.Step(30);
 
         Assert.Equal(areas, (board.horizontalAreasSize, board.horizontalAreaOffset, board.decomposeToTop));
         var free = ScreenIn(camera, panel, 1f, 0f, 1f - TopBar);
