@@ -32,9 +32,10 @@ public sealed class PieceLift : Component
     private SpriteRenderer?[] _lifted = Array.Empty<SpriteRenderer?>();
     private float[] _amount = Array.Empty<float>();
     private bool[] _held = Array.Empty<bool>();
+    private bool[] _listed = Array.Empty<bool>();
     private Vector2[] _centres = Array.Empty<Vector2>();
     private float[] _angles = Array.Empty<float>();
-    private readonly List<int> _moving = new();
+    private List<int> _moving = new();
     private Vector3 _rest;
     private Vector2 _lift;
     private Color _color;
@@ -56,6 +57,7 @@ public sealed class PieceLift : Component
         _lifted = new SpriteRenderer?[shadows.Length];
         _amount = new float[shadows.Length];
         _held = new bool[shadows.Length];
+        _listed = new bool[shadows.Length];
         _angles = new float[shadows.Length];
         (_rest, _lift, _color) = (rest, lift, color);
     }
@@ -100,6 +102,7 @@ public sealed class PieceLift : Component
             if (_amount[id] == target && target == 0f)
             {
                 _moving.RemoveAt(k);
+                _listed[id] = false;
             }
         }
     }
@@ -110,8 +113,10 @@ public sealed class PieceLift : Component
         _heldPiece = null;
         _amount = new float[_amount.Length];
         _held = new bool[_held.Length];
+        _listed = new bool[_listed.Length];
         _lifted = new SpriteRenderer?[_lifted.Length];
-        _moving.Clear();
+        // A shallow copy would share the original's list.
+        _moving = new List<int>();
     }
 
     private void TakeHold(PuzzlePiece? held)
@@ -142,8 +147,9 @@ public sealed class PieceLift : Component
         }
 
         _held[id] = true;
-        if (!_moving.Contains(id))
+        if (!_listed[id])
         {
+            _listed[id] = true;
             _moving.Add(id);
         }
     }

@@ -33,9 +33,9 @@ public sealed class PieceLooks : Component
     private Situation[] _last = Array.Empty<Situation>();
     private bool[] _loose = Array.Empty<bool>();
     private bool[] _marked = Array.Empty<bool>();
-    private readonly List<int> _dirty = new();
-    private readonly List<int> _recut = new();
-    private readonly List<PieceLookKey> _keys = new();
+    private List<int> _dirty = new();
+    private List<int> _recut = new();
+    private List<PieceLookKey> _keys = new();
     private bool _copied;
 
     /// <summary>Pieces cut again since the board was built (for tests and measurements).</summary>
@@ -82,9 +82,10 @@ public sealed class PieceLooks : Component
         }
 
         Array.Clear(_loose);
-        foreach (var id in board.MovedPieces)
+        var moved = board.MovedPieces;
+        for (var k = 0; k < moved.Count; k++)
         {
-            _loose[id] = true;
+            _loose[moved[k]] = true;
         }
 
         var boardTransform = board.BoardTransform;
@@ -113,6 +114,7 @@ public sealed class PieceLooks : Component
         _loose = new bool[_loose.Length];
         _marked = new bool[_marked.Length];
         _textures = (Texture2D[])_textures.Clone();
+        (_dirty, _recut, _keys) = (new List<int>(), new List<int>(), new List<PieceLookKey>());
         _copied = true;
     }
 

@@ -187,6 +187,27 @@ public sealed class PieceLookTests(ITestOutputHelper output)
         Assert.True(texture.GetPixel(x0, top - quarter).R < plainColour.R, "the side now at the bottom is shaded");
     }
 
+    [Fact]
+    public void ACopiedBoardChangesTheLooksOfItsOwnPiecesOnly()
+    {
+        using var bevelled = Cut(true, 3, 3);
+        var original = bevelled.Board;
+        original.DecomposePuzzle(false);
+        bevelled.Scene.Host.Step(30);
+        var before = Enumerable.Range(0, 9).Select(id => Pixels(original, id)).ToArray();
+        var copy = bevelled.Scene.Host.Engine.Instantiate(original.GameObject).GetComponent<PuzzleController>()!;
+
+        copy.ReturnAll(0f);
+        bevelled.Scene.Host.Step(2);
+
+        Assert.All(Enumerable.Range(0, 9), id => Assert.Equal(before[id], Pixels(original, id)));
+        Assert.All(Enumerable.Range(0, 9), id => Assert.NotSame(Texture(original, id), Texture(copy, id)));
+        Assert.Contains(Enumerable.Range(0, 9), id => !before[id].SequenceEqual(Pixels(copy, id)));
+        var own = Texture(copy, 0);
+        bevelled.Scene.Host.Step(3);
+        Assert.Same(own, Texture(copy, 0));
+    }
+
     private static CutBoard Cut(bool bevel, int cols, int rows, bool positional = false)
     {
         var scene = new GeneratorScene(millisecond: 456);
