@@ -87,11 +87,14 @@ internal sealed class CutBevel
 
         var bodyLeft = TexelSpans.First(left, width, maskWidth);
         var bodyRight = TexelSpans.First(left + b, width, maskWidth);
-        var bandX = (int)MathF.Ceiling(r * stepX);
         var bandY = (int)MathF.Ceiling(r * stepY);
         var shaded = new List<int>(6 * r * (width + height));
         var shades = new List<sbyte>(6 * r * (width + height));
         Span<(int Start, int End)> spans = stackalloc (int, int)[2 + (4 * EdgePattern.MaxRunsPerRow)];
+        Span<(int X0, int Row, int Slot)> crossing = stackalloc (int, int, int)[4];
+        // The row each texel column was last looked at in, so that spans that overlap look at a texel once.
+        Span<int> seen = width <= 1024 ? stackalloc int[width] : new int[width];
+        seen.Fill(-1);
         for (var j = 0; j < height; j++)
         {
             var my = (int)((long)maskHeight * j / height);
@@ -110,6 +113,7 @@ internal sealed class CutBevel
                 }
             }
 
+            var crossings = 0;
             for (var w = 0; w < windowCount; w++)
             {
                 var pattern = _patterns[windows[w].Slot]!;
@@ -119,6 +123,7 @@ internal sealed class CutBevel
                     continue;
                 }
 
+                crossing[crossings++] = (windows[w].X0, row, windows[w].Slot);
                 foreach (var (start, end) in pattern.Runs(row))
                 {
                     var x0 = windows[w].X0;
@@ -126,17 +131,48 @@ internal sealed class CutBevel
                 }
             }
 
-            count = TexelSpans.Merge(spans[..count]);
+            // Along the straight sides: steps towards the light (up and left) leave through the left or top side,
+            // steps away through the right or bottom; the rows' share of it is the same all along the row.
+            var toTop = (b - 1 - v) / stepY;
+            var toBottom = v / stepY;
+            var inBody = v >= 0 && v < b;
             for (var s = 0; s < count; s++)
             {
                 for (var i = spans[s].Start; i < spans[s].End; i++)
                 {
+                    if (seen[i] == j)
+                    {
+                        continue;
+                    }
+
+                    seen[i] = j;
                     var mx = (int)((long)maskWidth * i / width);
-                    var value = ValueAt(mx, my, left, bottom, stepX, stepY, windows[..windowCount]);
+                    var value = 0;
+                    var windowed = false;
+                    for (var c = 0; c < crossings; c++)
+                    {
+                        var pattern = _patterns[crossing[c].Slot]!;
+                        var x = mx - crossing[c].X0;
+                        if (x >= 0 && x < pattern.Width)
+                        {
+                            value = pattern.At(x, crossing[c].Row);
+                            windowed = true;
+                            break;
+                        }
+                    }
+
+                    var u = mx - left;
+                    if (!windowed && inBody && u >= 0 && u < b)
+                    {
+                        var towards = r - (int)MathF.Min(u / stepX, toTop);
+                        var away = r - (int)MathF.Min((b - 1 - u) / stepX, toBottom);
+                        value = (int)MathF.Round((System.Math.Max(towards, 0) - System.Math.Max(away, 0)) * 127f / r);
+                    }
+
                     if (value != 0)
                     {
                         shaded.Add((j * width) + i);
-                        shades.Add(value);
+                        shades.Add((sbyte)System.Math.Clamp(value, -127, 127));
                     }
                 }
             }
@@ -150,29 +186,4 @@ internal sealed class CutBevel
         [(0, element.top), (1, element.bottom), (2, element.left), (3, element.right)];
 
     private static int Slot(int side, int kind) => (side * 2) + (kind < 0 ? 1 : 0);
-
-    private sbyte ValueAt(int mx, int my, int left, int bottom, float stepX, float stepY, ReadOnlySpan<(int X0, int Y0, int Slot)> windows)
-    {
-        foreach (var (x0, y0, slot) in windows)
-        {
-            var pattern = _patterns[slot]!;
-            if (mx >= x0 && mx < x0 + pattern.Width && my >= y0 && my < y0 + pattern.Height)
-            {
-                return pattern.At(mx - x0, my - y0);
-            }
-        }
-
-        var (u, v, b) = (mx - left, my - bottom, _base);
-        if (u < 0 || v < 0 || u >= b || v >= b)
-        {
-            return 0;
-        }
-
-        // Steps towards the light (up and left) leave through the left or top side, steps away through the right or bottom.
-        var r = _radius;
-        var towards = r - (int)MathF.Min(u / stepX, (b - 1 - v) / stepY);
-        var away = r - (int)MathF.Min((b - 1 - u) / stepX, v / stepY);
-        var sum = System.Math.Max(towards, 0) - System.Math.Max(away, 0);
-        return (sbyte)System.Math.Clamp((int)MathF.Round(sum * 127f / r), -127, 127);
-    }
 }

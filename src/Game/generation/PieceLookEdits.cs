@@ -21,14 +21,14 @@ internal sealed class PieceLookEdits
     private static readonly int[] LightTable = Table(Highlight);
     private static readonly int[] ShadeTable = Table(Shade);
 
-    private const uint TowardsWhite = 1u << 16;
-
-    // Per shaded texel, packed for the blend c · m / 256 + t · (256 − m) / 256: m in the low half, and whether the
-    // texel goes towards white (t = 255) or black (t = 0) in bit 16.
-    private readonly uint[] _blends;
+    // Per shaded texel, the blend c · m / 256 + t · (256 − m) / 256 towards white (t = 255) or black (t = 0): m, and
+    // t · (256 − m), worked out once for every piece of the kind.
+    private readonly uint[] _keep;
+    private readonly uint[] _towards;
+    private readonly int _largest = -1;
 
     /// <param name="opaque">Texels shown as the picture shows them.</param>
-    /// <param name="shaded">Texels of the bevel, in increasing order.</param>
+    /// <param name="shaded">Texels of the bevel, each once.</param>
     /// <param name="shades">Per shaded texel: −127 (darkest) … 127 (lightest).</param>
     public PieceLookEdits(int[] opaque, int[] shaded, sbyte[] shades)
     {
@@ -37,22 +37,27 @@ internal sealed class PieceLookEdits
             throw new ArgumentException("every shaded texel needs its shade");
         }
 
-        for (var i = 0; i < shaded.Length; i++)
+        foreach (var texel in shaded)
         {
-            if (shaded[i] < 0 || (i > 0 && shaded[i] <= shaded[i - 1]))
+            if (texel < 0)
             {
-                throw new ArgumentException("the shaded texels must be distinct indices in increasing order", nameof(shaded));
+                throw new ArgumentException("a shaded texel's index cannot be negative", nameof(shaded));
             }
+
+            _largest = System.Math.Max(_largest, texel);
         }
 
         Opaque = opaque;
         Shaded = shaded;
         Shades = shades;
-        _blends = new uint[shades.Length];
+        _keep = new uint[shades.Length];
+        _towards = new uint[shades.Length];
         for (var i = 0; i < shades.Length; i++)
         {
             var s = shades[i];
-            _blends[i] = s >= 0 ? (uint)(256 - LightTable[s]) | TowardsWhite : (uint)(256 - ShadeTable[-s]);
+            var k = s >= 0 ? LightTable[s] : ShadeTable[-s];
+            _keep[i] = (uint)(256 - k);
+            _towards[i] = s >= 0 ? (uint)(255 * k) : 0u;
         }
     }
 
@@ -93,18 +98,19 @@ internal sealed class PieceLookEdits
         }
 
         // Every index lies within the piece picture: checked once here rather than texel by texel.
-        if ((uint)shaded[^1] >= (uint)target.Length || (uint)shaded[0] >= (uint)target.Length)
+        if (_largest >= target.Length)
         {
             throw new ArgumentException("the piece picture is smaller than the look's texels", nameof(target));
         }
 
         ref var words = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetReference(target));
         ref var texel = ref MemoryMarshal.GetArrayDataReference(shaded);
-        ref var blend = ref MemoryMarshal.GetArrayDataReference(_blends);
+        ref var keep = ref MemoryMarshal.GetArrayDataReference(_keep);
+        ref var towards = ref MemoryMarshal.GetArrayDataReference(_towards);
         for (nint i = 0; i < shaded.Length; i++)
         {
             ref var word = ref Unsafe.Add(ref words, Unsafe.Add(ref texel, i));
-            word = Blend(word, Unsafe.Add(ref blend, i));
+            word = Blend(word, Unsafe.Add(ref keep, i), Unsafe.Add(ref towards, i));
         }
     }
 
@@ -124,12 +130,10 @@ internal sealed class PieceLookEdits
     // A packed RGBA word (R in the low byte) blended towards white or black: red and blue in one multiply, green in
     // another, alpha left alone. c · m + t · (256 − m) + 128 stays below 65536, so no channel spills into the next.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Blend(uint p, uint blend)
+    private static uint Blend(uint p, uint keep, uint towards)
     {
-        var m = blend & 0xFFFFu;
-        var toward = (blend >> 16) * 255u * (256u - m);
-        var rb = ((((p & 0x00FF_00FFu) * m) + (toward * 0x0001_0001u) + 0x0080_0080u) >> 8) & 0x00FF_00FFu;
-        var g = ((((p >> 8) & 0xFFu) * m) + toward + 0x80u) & 0xFF00u;
+        var rb = ((((p & 0x00FF_00FFu) * keep) + (towards * 0x0001_0001u) + 0x0080_0080u) >> 8) & 0x00FF_00FFu;
+        var g = ((((p >> 8) & 0xFFu) * keep) + towards + 0x80u) & 0xFF00u;
         return (p & 0xFF00_0000u) | rb | g;
     }
 }

@@ -52,6 +52,26 @@ public sealed class PieceLookTests(ITestOutputHelper output)
         Assert.Equal(plainColour, piece.GetPixel(x0 + quarter, top - quarter));
     }
 
+    [Fact]
+    public void EveryShadeLightensOrDarkensEachColourChannelOnItsOwnAndLeavesAlphaAlone()
+    {
+        var shades = Enumerable.Range(-127, 255).Select(s => (sbyte)s).ToArray();
+        var colours = new[] { new Color32(0, 0, 0, 255), new Color32(255, 255, 255, 7), new Color32(12, 200, 255, 128), new Color32(255, 0, 99, 0) };
+        foreach (var colour in colours)
+        {
+            var texels = Enumerable.Repeat(colour, shades.Length).ToArray();
+            new PieceLookEdits(Array.Empty<int>(), Enumerable.Range(0, shades.Length).ToArray(), shades)
+                .Apply(texels, shades.Length, texels, shades.Length);
+            for (var i = 0; i < shades.Length; i++)
+            {
+                var lit = texels[i];
+                Assert.Equal(PieceLookEdits.Lit(colour, shades[i]), lit);
+                Assert.Equal(colour.A, lit.A);
+                Assert.True(shades[i] >= 0 ? lit.R >= colour.R && lit.G >= colour.G && lit.B >= colour.B : lit.R <= colour.R && lit.G <= colour.G && lit.B <= colour.B);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(800, 600, 4, 3)]
     [InlineData(1000, 750, 7, 6)]
