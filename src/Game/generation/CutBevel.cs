@@ -1,11 +1,14 @@
 using System.Runtime.CompilerServices;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
 
 namespace PuzzleCottage.Game.Generation;
 
 /// <summary>
 /// The bevel pieces are cut with (loose, on their own, unturned), worked out in mask pixels so that it costs next to
 /// nothing per kind: along the straight parts of the body it follows from the distance to the body's sides, and around
-/// each tab or socket it is read from one of eight patterns (four sides, tab or socket) made once per cut.
+/// each tab or socket it is read from one of eight patterns (four sides, tab or socket) made once per cut, while the
+/// cut lays out its edges.
 /// </summary>
 /// <remarks>
 /// It is the same emboss as <see cref="PieceLookBuilder"/>'s, by a light from the top left, r texels wide: a texel is
@@ -21,45 +24,25 @@ internal sealed class CutBevel
     private readonly int _base;
     private readonly EdgePattern?[] _patterns = new EdgePattern?[8];
 
-    /// <param name="elements">The cut's elements: the patterns come from the first element with each side's tab and socket.</param>
+    /// <param name="baseSize">B, the body's side in mask pixels.</param>
+    /// <param name="tab">The cut's tab shape, its pixels (as stored, and turned a quarter counter-clockwise) and their alphas.</param>
     /// <param name="radius">The bevel's width in texels.</param>
-    /// <param name="ratio">Picture pixels per mask pixel, across and up.</param>
-    public CutBevel(IReadOnlyList<PuzzleElement> elements, int radius, float ratioX, float ratioY)
+    /// <param name="ratioX">Picture pixels per mask pixel across; <paramref name="ratioY"/> up.</param>
+    internal CutBevel(int baseSize, Texture2D tab, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, int radius, float ratioX, float ratioY)
     {
         _radius = radius;
         _stepX = 1f / ratioX;
         _stepY = 1f / ratioY;
-        _base = elements.Count > 0 ? elements[0].BaseSize : 0;
-        var sources = new (PuzzleElement Element, int Region)[8];
-        var found = 0;
-        for (var e = 0; e < elements.Count && found < sources.Length; e++)
+        _base = baseSize;
+        // A piece with four tabs and one with four sockets have every side's tab and socket; the patterns lie relative
+        // to the body, so they serve every piece of the cut.
+        var tabs = new PuzzleElement(1, 1, 1, 1, baseSize, tab, topPixels, leftPixels, alphas);
+        var sockets = new PuzzleElement(-1, -1, -1, -1, baseSize, tab, topPixels, leftPixels, alphas);
+        Parallel.For(0, _patterns.Length, slot =>
         {
-            var element = elements[e];
-            var k = 0;
-            foreach (var (side, kind) in Sides(element))
-            {
-                if (kind == 0)
-                {
-                    continue;
-                }
-
-                var slot = Slot(side, kind);
-                if (sources[slot].Element is null)
-                {
-                    sources[slot] = (element, k);
-                    found++;
-                }
-
-                k++;
-            }
-        }
-
-        Parallel.For(0, sources.Length, slot =>
-        {
-            if (sources[slot].Element is { } element)
-            {
-                _patterns[slot] = EdgePattern.Of(element, element.Regions[sources[slot].Region], _base, radius, _stepX, _stepY);
-            }
+            var (side, socket) = (slot / 2, slot % 2 == 1);
+            var element = socket ? sockets : tabs;
+            _patterns[slot] = EdgePattern.Of(element, element.Regions[side], _base, radius, _stepX, _stepY);
         });
     }
 

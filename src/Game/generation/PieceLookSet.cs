@@ -8,8 +8,7 @@ namespace PuzzleCottage.Game.Generation;
 /// </summary>
 /// <remarks>
 /// During the cut the look pieces are cut with is worked out (by <see cref="CutBevel"/>) by whichever core first cuts a
-/// piece of the kind, alongside the cutting; a piece whose kind another core is still working on gets its look once the
-/// cut is over. Shapes and later looks are worked out on the main thread when first asked for.
+/// piece of the kind, alongside the cutting. Shapes and later looks are worked out on the main thread when first asked for.
 /// </remarks>
 internal sealed class PieceLookSet
 {
@@ -55,22 +54,36 @@ internal sealed class PieceLookSet
 
     /// <summary>
     /// During the cut, from any core: the look <paramref name="element"/>'s kind is cut with (its pictures being
-    /// <paramref name="width"/> × <paramref name="height"/> texels), working it out when no core has yet; false while
-    /// another core is still working on it.
+    /// <paramref name="width"/> × <paramref name="height"/> texels), worked out by the first core to ask for it; a core
+    /// that asks while another is at it waits the few microseconds it takes.
     /// </summary>
-    public bool TryCutLook(PuzzleElement element, int width, int height, out PieceLookEdits look)
+    public PieceLookEdits CutLook(PuzzleElement element, int width, int height)
     {
         var kind = element.Kind;
-        if (Volatile.Read(ref _state[kind]) != Ready && Interlocked.CompareExchange(ref _state[kind], Working, Unclaimed) == Unclaimed)
+        if (Volatile.Read(ref _state[kind]) != Ready)
         {
-            _cutKinds[kind] = (element, width, height);
-            _cutLooks[kind] = _cutBevel?.EditsFor(element, width, height) ?? PieceLookEdits.None;
-            Volatile.Write(ref _state[kind], Ready);
+            if (Interlocked.CompareExchange(ref _state[kind], Working, Unclaimed) == Unclaimed)
+            {
+                _cutKinds[kind] = (element, width, height);
+                try
+                {
+                    _cutLooks[kind] = _cutBevel?.EditsFor(element, width, height);
+                }
+                finally
+                {
+                    // Published even when working it out failed (the cut then fails with that error), so no core waits for ever.
+                    _cutLooks[kind] ??= PieceLookEdits.None;
+                    Volatile.Write(ref _state[kind], Ready);
+                }
+            }
+            else
+            {
+                var state = _state;
+                SpinWait.SpinUntil(() => Volatile.Read(ref state[kind]) == Ready);
+            }
         }
 
-        var ready = Volatile.Read(ref _state[kind]) == Ready;
-        look = ready ? _cutLooks[kind]! : PieceLookEdits.None;
-        return ready;
+        return _cutLooks[kind]!;
     }
 
     /// <summary>After the cut, on the main thread: keeps each kind's cut look, and what its shape is made from.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -70,6 +71,52 @@ public sealed partial class PuzzleGenerator_Runtime
         // picture they read, and the cut is over before this call returns.
         var blocks = new PieceBlock[_cols * _rows];
         var slices = new Memory<Color32>[_cols * _rows];
+        PieceLookSet? looks = null;
+        if (bevelEdges || softShadows)
+        {
+            // The bevel's patterns depend only on the tab and the sizes, so they are made while the edges are laid out.
+            try
+            {
+                Parallel.Invoke(
+                    () => LayOutEdges(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, blocks, slices),
+                    () => looks = NewLookSet(_image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio));
+            }
+            catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+            {
+                // Reported as itself: a picture too small for its grid says so, whichever core found it.
+                ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+            }
+        }
+        else
+        {
+            LayOutEdges(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, blocks, slices);
+        }
+
+        _blocks = blocks;
+        _looks = looks;
+        Parallel.For(0, blocks.Length, index =>
+        {
+            var element = puzzleGrid[index];
+            var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
+            if (looks is not null)
+            {
+                Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
+            }
+
+            element.texture = piece;
+            element.pivot = new Vector2(
+                ratio.X * element.pixelOffset.X / piece.Width,
+                1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
+        });
+
+        looks?.EndCut();
+    }
+
+    /// <summary>Draws every edge, one random choice after another, and gives every element its block and its pixels.</summary>
+    private void LayOutEdges(
+        int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
+        Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, PieceBlock[] blocks, Memory<Color32>[] slices)
+    {
         for (var y = 0; y < _rows; y++)
         {
             for (var x = 0; x < _cols; x++)
@@ -86,48 +133,10 @@ public sealed partial class PuzzleGenerator_Runtime
                 slices[index] = Take(blocks[index]);
             }
         }
-
-        _blocks = blocks;
-        // Soft shadows are made from the same shapes the bevel is worked out from.
-        var looks = bevelEdges || softShadows ? NewLookSet(_image, _cols, _rows, ratio) : null;
-        _looks = looks;
-        var later = new bool[blocks.Length];
-        Parallel.For(0, blocks.Length, index =>
-        {
-            var element = puzzleGrid[index];
-            var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
-            if (looks is not null)
-            {
-                if (looks.TryCutLook(element, piece.Width, piece.Height, out var look))
-                {
-                    Dress(_image, blocks[index], piece, look);
-                }
-                else
-                {
-                    later[index] = true;
-                }
-            }
-
-            element.texture = piece;
-            element.pivot = new Vector2(
-                ratio.X * element.pixelOffset.X / piece.Width,
-                1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
-        });
-
-        if (looks is not null)
-        {
-            looks.EndCut();
-            // Pieces whose kind was still being worked out on another core when they were cut.
-            var rest = Enumerable.Range(0, blocks.Length).Where(i => later[i]).ToArray();
-            Parallel.For(0, rest.Length, k =>
-            {
-                var element = puzzleGrid[rest[k]];
-                Dress(_image, blocks[rest[k]], element.texture!, looks.For(PieceLookKey.Cut(element.Kind)));
-            });
-        }
     }
 
-    private PieceLookSet NewLookSet(Texture2D picture, int columns, int rows, Vector2 ratio)
+    private PieceLookSet NewLookSet(
+        Texture2D picture, int columns, int rows, Texture2D tab, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, int baseSize, Vector2 ratio)
     {
         if (!bevelEdges)
         {
@@ -135,7 +144,7 @@ public sealed partial class PuzzleGenerator_Runtime
         }
 
         var bevel = PieceLookSet.BevelWidthFor(picture.Width / (float)columns, picture.Height / (float)rows);
-        return new PieceLookSet(bevel, new CutBevel(puzzleGrid, bevel, ratio.X, ratio.Y));
+        return new PieceLookSet(bevel, new CutBevel(baseSize, tab, topPixels, leftPixels, alphas, bevel, ratio.X, ratio.Y));
     }
 
     /// <summary>Lays the look a piece is cut with over its freshly cut picture.</summary>
