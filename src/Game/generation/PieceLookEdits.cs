@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using PuzzleCottage.Platform.Math;
@@ -27,6 +28,9 @@ internal sealed class PieceLookEdits
     private readonly uint[] _towards;
     private readonly int _largest = -1;
 
+    // Runs of neighbouring shaded texels: where the first is among the shaded texels, and how many follow it.
+    private readonly (int First, int Count)[] _runs;
+
     /// <param name="opaque">Texels shown as the picture shows them.</param>
     /// <param name="shaded">Texels of the bevel, each once.</param>
     /// <param name="shades">Per shaded texel: −127 (darkest) … 127 (lightest).</param>
@@ -37,28 +41,43 @@ internal sealed class PieceLookEdits
             throw new ArgumentException("every shaded texel needs its shade");
         }
 
-        foreach (var texel in shaded)
+        // In picture order, so that neighbouring texels (the rows along the body's top and bottom) make runs that are
+        // blended several at a time.
+        shaded = (int[])shaded.Clone();
+        shades = (sbyte[])shades.Clone();
+        Array.Sort(shaded, shades);
+        for (var i = 0; i < shaded.Length; i++)
         {
-            if (texel < 0)
+            if (shaded[i] < 0 || (i > 0 && shaded[i] == shaded[i - 1]))
             {
-                throw new ArgumentException("a shaded texel's index cannot be negative", nameof(shaded));
+                throw new ArgumentException("the shaded texels must be distinct, none negative", nameof(shaded));
             }
-
-            _largest = System.Math.Max(_largest, texel);
         }
 
+        _largest = shaded.Length > 0 ? shaded[^1] : -1;
         Opaque = opaque;
         Shaded = shaded;
         Shades = shades;
         _keep = new uint[shades.Length];
         _towards = new uint[shades.Length];
+        var runs = new List<(int First, int Count)>();
         for (var i = 0; i < shades.Length; i++)
         {
             var s = shades[i];
             var k = s >= 0 ? LightTable[s] : ShadeTable[-s];
             _keep[i] = (uint)(256 - k);
             _towards[i] = s >= 0 ? (uint)(255 * k) : 0u;
+            if (i > 0 && shaded[i] == shaded[i - 1] + 1)
+            {
+                runs[^1] = (runs[^1].First, runs[^1].Count + 1);
+            }
+            else
+            {
+                runs.Add((i, 1));
+            }
         }
+
+        _runs = runs.ToArray();
     }
 
     public int[] Opaque { get; }
@@ -103,14 +122,25 @@ internal sealed class PieceLookEdits
             throw new ArgumentException("the piece picture is smaller than the look's texels", nameof(target));
         }
 
-        ref var words = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetReference(target));
-        ref var texel = ref MemoryMarshal.GetArrayDataReference(shaded);
-        ref var keep = ref MemoryMarshal.GetArrayDataReference(_keep);
-        ref var towards = ref MemoryMarshal.GetArrayDataReference(_towards);
-        for (nint i = 0; i < shaded.Length; i++)
+        var words = MemoryMarshal.Cast<Color32, uint>(target);
+        foreach (var (first, count) in _runs)
         {
-            ref var word = ref Unsafe.Add(ref words, Unsafe.Add(ref texel, i));
-            word = Blend(word, Unsafe.Add(ref keep, i), Unsafe.Add(ref towards, i));
+            var run = words.Slice(shaded[first], count);
+            var keep = _keep.AsSpan(first, count);
+            var towards = _towards.AsSpan(first, count);
+            var i = 0;
+            if (Vector.IsHardwareAccelerated)
+            {
+                for (; i <= count - Vector<uint>.Count; i += Vector<uint>.Count)
+                {
+                    Blend(new Vector<uint>(run[i..]), new Vector<uint>(keep[i..]), new Vector<uint>(towards[i..])).CopyTo(run[i..]);
+                }
+            }
+
+            for (; i < count; i++)
+            {
+                run[i] = Blend(run[i], keep[i], towards[i]);
+            }
         }
     }
 
@@ -129,6 +159,15 @@ internal sealed class PieceLookEdits
 
     // A packed RGBA word (R in the low byte) blended towards white or black: red and blue in one multiply, green in
     // another, alpha left alone. c · m + t · (256 − m) + 128 stays below 65536, so no channel spills into the next.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<uint> Blend(Vector<uint> p, Vector<uint> keep, Vector<uint> towards)
+    {
+        var rb = Vector.ShiftRightLogical(((p & new Vector<uint>(0x00FF_00FFu)) * keep) + (towards * new Vector<uint>(0x0001_0001u)) + new Vector<uint>(0x0080_0080u), 8)
+            & new Vector<uint>(0x00FF_00FFu);
+        var g = ((((Vector.ShiftRightLogical(p, 8) & new Vector<uint>(0xFFu)) * keep) + towards + new Vector<uint>(0x80u)) & new Vector<uint>(0xFF00u));
+        return (p & new Vector<uint>(0xFF00_0000u)) | rb | g;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Blend(uint p, uint keep, uint towards)
     {

@@ -21,9 +21,7 @@ internal sealed class PieceLookSet
     private const int SeamWidth = 2;
 
     private const int KindCount = 81;
-    private const int Unclaimed = 0;
-    private const int Working = 1;
-    private const int Ready = 2;
+    private const int Ready = 1;
 
     private readonly Dictionary<int, PieceShape> _shapes = new();
     private readonly Dictionary<PieceLookKey, PieceLookEdits> _edits = new();
@@ -54,33 +52,24 @@ internal sealed class PieceLookSet
 
     /// <summary>
     /// During the cut, from any core: the look <paramref name="element"/>'s kind is cut with (its pictures being
-    /// <paramref name="width"/> × <paramref name="height"/> texels), worked out by the first core to ask for it; a core
-    /// that asks while another is at it waits the few microseconds it takes.
+    /// <paramref name="width"/> × <paramref name="height"/> texels), worked out by the first core to ask for it. A core
+    /// that asks while another is still at it works it out too rather than wait (a waiting core can be put to sleep for
+    /// far longer than the work takes); the first result kept is the one every later piece gets, and both are the same.
     /// </summary>
     public PieceLookEdits CutLook(PuzzleElement element, int width, int height)
     {
         var kind = element.Kind;
-        if (Volatile.Read(ref _state[kind]) != Ready)
+        if (Volatile.Read(ref _state[kind]) == Ready)
         {
-            if (Interlocked.CompareExchange(ref _state[kind], Working, Unclaimed) == Unclaimed)
-            {
-                _cutKinds[kind] = (element, width, height);
-                try
-                {
-                    _cutLooks[kind] = _cutBevel?.EditsFor(element, width, height);
-                }
-                finally
-                {
-                    // Published even when working it out failed (the cut then fails with that error), so no core waits for ever.
-                    _cutLooks[kind] ??= PieceLookEdits.None;
-                    Volatile.Write(ref _state[kind], Ready);
-                }
-            }
-            else
-            {
-                var state = _state;
-                SpinWait.SpinUntil(() => Volatile.Read(ref state[kind]) == Ready);
-            }
+            return _cutLooks[kind]!;
+        }
+
+        var look = _cutBevel?.EditsFor(element, width, height) ?? PieceLookEdits.None;
+        if (Interlocked.CompareExchange(ref _cutLooks[kind], look, null) is null)
+        {
+            _cutKinds[kind] = (element, width, height);
+            Volatile.Write(ref _state[kind], Ready);
+            return look;
         }
 
         return _cutLooks[kind]!;
