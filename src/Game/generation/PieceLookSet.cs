@@ -110,8 +110,6 @@ internal sealed class PieceLookSet
         return shape;
     }
 
-    public bool HasKind(int kind) => _kinds.ContainsKey(kind);
-
     /// <summary>The edits of a look, worked out now when they are new; none for a kind this cut does not have.</summary>
     public PieceLookEdits For(PieceLookKey key)
     {
