@@ -12,7 +12,7 @@ namespace PuzzleCottage.Bench.Generation;
 /// <summary>
 /// Cutting a picture into a whole board (<see cref="PuzzleGenerator_Runtime.CreatePuzzleFromImage"/>: edges, masks,
 /// piece pictures, scene objects, Prepare) against a plain copy of the same picture's pixels. Apply only marks a
-/// texture for upload, so no GPU work is included.
+/// texture for upload, so no GPU work is included. Each cut runs plain and with the bevel the game's pieces have.
 /// </summary>
 [MemoryDiagnoser]
 public class PuzzleCutBenchmarks
@@ -29,6 +29,10 @@ public class PuzzleCutBenchmarks
     /// <summary>Picture size and grid: "width x height / cols x rows".</summary>
     [Params("4096x3072/35x35", "1600x1200/10x8")]
     public string Case { get; set; } = "4096x3072/35x35";
+
+    /// <summary>Pieces cut with their bevel (the look a game's pieces have) or plain.</summary>
+    [Params(false, true)]
+    public bool Bevel { get; set; }
 
     [GlobalSetup]
     public void SetUp()
@@ -55,6 +59,7 @@ public class PuzzleCutBenchmarks
         _generator = new GameObject(_host.Engine, "Generator").AddComponent<PuzzleGenerator_Runtime>();
         _generator.subElement = _tab;
         (_generator.cols, _generator.rows) = (_grid[0], _grid[1]);
+        _generator.bevelEdges = Bevel;
     }
 
     [IterationCleanup]

@@ -14,16 +14,17 @@ namespace PuzzleCottage.Bench.Window;
 
 /// <summary>
 /// The puzzle scene's level set-up in a real window with a 10 × 10 and a 35 × 35 board, a piece held and dragged
-/// in circles, VSync off: frames per second and frame time of each, measured in one run. Beside the wall-clock
-/// median it gives the process's processor time per frame (the software renderer's threads included), which other
-/// work on a shared machine disturbs much less.
+/// in circles, VSync off: frames per second and frame time of each, on the table (cloth and vignette) and on the
+/// camera's plain colour, measured in one run. Beside the wall-clock median it gives the process's processor time
+/// per frame (the software renderer's threads included), which other work on a shared machine disturbs much less.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window</c>;
-/// with <c>-- --scenes</c> it measures the doll house's screens against the 10 × 10 board instead.
+/// <c>--rounds N</c> repeats the four boards (default 2), <c>--seconds S</c> sets the measured time of each (default 4);
+/// with <c>--scenes</c> it measures the doll house's screens against the 10 × 10 board instead.
 /// </summary>
 public static class Program
 {
-    private const double MeasureSeconds = 4;
-    private const double WarmupSeconds = 1;
+    private static double MeasureSeconds = 4;
+    private static double WarmupSeconds = 1;
 
     public static int Main(string[] args)
     {
@@ -48,29 +49,49 @@ public static class Program
             return code;
         }
 
-        var results = new List<(int Side, double Median)>();
-        foreach (var side in new[] { 10, 35, 10, 35 })
+        // Options: --rounds N (default 2) and --seconds S (measured time per board, default 4).
+        var rounds = Option(args, "--rounds", 2);
+        MeasureSeconds = Option(args, "--seconds", 4);
+        var results = new List<(int Side, bool Table, double Median)>();
+        var runs = Enumerable.Range(0, rounds).SelectMany(_ => new[] { (10, true), (10, false), (35, true), (35, false) });
+        foreach (var (side, table) in runs)
         {
             var level = new PuzzleLevel(0, "puzzles/puzzle00.png", side, side, false, 0, 42);
             engine.Scenes.List = new SceneList().Add("Drag", e => Build(e, level));
             engine.Scenes.LoadNow("Drag");
-            var measured = Measure(engine, host, script);
+            var measured = Measure(engine, host, script, table);
             if (measured is not { } m)
             {
                 return 1;
             }
 
-            results.Add((side, m.Median));
+            results.Add((side, table, m.Median));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{side} x {side}: median {m.Median:F2} ms/frame ({1000 / m.Median:F1} fps) while dragging; {m.Cpu:F2} ms of processor time a frame"));
+                $"{side} x {side} {(table ? "on the table" : "plain")}: median {m.Median:F2} ms/frame ({1000 / m.Median:F1} fps) while dragging; {m.Cpu:F2} ms of processor time a frame"));
         }
 
-        var small = results.Where(r => r.Side == 10).Average(r => r.Median);
-        var large = results.Where(r => r.Side == 35).Average(r => r.Median);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"10 x 10: {small:F2} ms ({1000 / small:F0} fps); 35 x 35: {large:F2} ms ({1000 / large:F0} fps); ratio {large / small:F2}"));
+        foreach (var table in new[] { true, false })
+        {
+            var small = Median(results.Where(r => r.Side == 10 && r.Table == table).Select(r => r.Median));
+            var large = Median(results.Where(r => r.Side == 35 && r.Table == table).Select(r => r.Median));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{(table ? "table" : "plain")}: 10 x 10: {small:F2} ms ({1000 / small:F0} fps); 35 x 35: {large:F2} ms ({1000 / large:F0} fps); ratio {large / small:F2}"));
+        }
+
         engine.Quit();
         return 0;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     private static void Build(Engine engine, PuzzleLevel level)
@@ -80,7 +101,25 @@ public static class Program
         slot.AddComponent<LevelSetup>().Level = level;
     }
 
-    private static (double Median, double Cpu)? Measure(Engine engine, DesktopHost host, DragScript script)
+    /// <summary>The same board on the camera's plain colour, for what the table costs.</summary>
+    private static void TakeTableAway(Engine engine)
+    {
+        if (engine.FindFirst<TableBackdrop>() is not { } backdrop)
+        {
+            return;
+        }
+
+        backdrop.Enabled = false;
+        foreach (var layer in new[] { backdrop.Cloth, backdrop.Vignette })
+        {
+            if (layer is not null)
+            {
+                engine.Destroy(layer.GameObject);
+            }
+        }
+    }
+
+    private static (double Median, double Cpu)? Measure(Engine engine, DesktopHost host, DragScript script, bool table)
     {
         // Let the pieces glide out, then take hold of the loose piece nearest the screen's centre.
         for (var i = 0; i < 90; i++)
@@ -89,6 +128,11 @@ public static class Program
             {
                 return null;
             }
+        }
+
+        if (!table)
+        {
+            TakeTableAway(engine);
         }
 
         var game = engine.FindFirst<GameController>()!;

@@ -78,7 +78,13 @@ public static class Program
         DesktopHost host;
         try
         {
-            host = new DesktopHost(engine, new DesktopHostOptions { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot });
+            var window = new DesktopHostOptions { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
+            if (options.Window is { } size)
+            {
+                window = window with { Width = size.Width, Height = size.Height };
+            }
+
+            host = new DesktopHost(engine, window);
         }
         catch (NoDisplayException ex)
         {

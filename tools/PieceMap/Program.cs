@@ -13,7 +13,7 @@ namespace PuzzleCottage.Tools.PieceMap;
 /// <summary>
 /// Plays the start of the puzzle scene headless with the same seed, screen size and settings as a window run, and
 /// prints where each piece lies and where its home is, in window pixels from the top-left: what a script driving the
-/// real window with pointer events needs. Usage: PieceMap SEED [SETTINGS] [WIDTH HEIGHT].
+/// real window with pointer events needs. Usage: PieceMap SEED [SETTINGS] [WIDTH HEIGHT] [LEVEL].
 /// </summary>
 public static class Program
 {
@@ -24,12 +24,15 @@ public static class Program
         var settings = GameSettingsFile.Load(args.Length > 1 ? args[1] : null, log);
         var width = args.Length > 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1280;
         var height = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 720;
+        var level = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 0;
 
         using var host = new HeadlessHost(width, height, persistentStore: false);
         var engine = host.Engine;
         GameRandom.InitState(seed);
         engine.WallClock = new SeededWallClock(seed);
         GameServices.Install(engine, settings, new GameAssets(GameAssets.FindRoot(), engine.Log));
+        // The level the player is on, as the game reads it from the store.
+        engine.Store.SetInt("Level", level);
         engine.Scenes.List = GameScenes.Create();
         engine.Scenes.LoadNow(PuzzleScene.Name);
         if (!host.StepUntil(() => engine.FindFirst<GameController>()?.puzzle is { pieces.Length: > 0 }, 600))

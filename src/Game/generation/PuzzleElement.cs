@@ -93,6 +93,7 @@ public sealed class PuzzleElement
             : new TabAlphas(_topPixels, _leftPixels, _subElement.Width, _subElement.Height);
 
         var h = _subElement.Height;
+        TabDepth = h;
         maskWidth = maskHeight = _baseSize;
         var offsetX = 0;
         var offsetY = 0;
@@ -125,6 +126,18 @@ public sealed class PuzzleElement
         pixelOffset = new PixelRect(offsetX, offsetY, offsetWidth, offsetHeight);
         _regions = LayOutEdges(_subElement.Width, h, _topPixels, _leftPixels);
     }
+
+    /// <summary>B, the body's side in mask pixels.</summary>
+    internal int BaseSize => _baseSize;
+
+    /// <summary>H, how far a tab reaches past the body (and a socket into it), in mask pixels.</summary>
+    internal int TabDepth { get; }
+
+    /// <summary>The four edge kinds as one number, 0…80: elements of the same kind have the same mask.</summary>
+    internal int Kind => ((top + 1) * 27) + ((left + 1) * 9) + ((bottom + 1) * 3) + right + 1;
+
+    /// <summary>The edge regions in drawing order (top, bottom, left, right; flat edges have none).</summary>
+    internal ReadOnlySpan<MaskRegion> Regions => _regions;
 
     /// <summary>True once the mask's float array has been filled in.</summary>
     internal bool HasMask => mask is not null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -70,6 +71,52 @@ public sealed partial class PuzzleGenerator_Runtime
         // picture they read, and the cut is over before this call returns.
         var blocks = new PieceBlock[_cols * _rows];
         var slices = new Memory<Color32>[_cols * _rows];
+        PieceLookSet? looks = null;
+        if (bevelEdges || softShadows)
+        {
+            // The bevel's patterns depend only on the tab and the sizes, so they are made while the edges are laid out.
+            try
+            {
+                Parallel.Invoke(
+                    () => LayOutEdges(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, blocks, slices),
+                    () => looks = NewLookSet(_image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio));
+            }
+            catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+            {
+                // Reported as itself: a picture too small for its grid says so, whichever core found it.
+                ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+            }
+        }
+        else
+        {
+            LayOutEdges(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, blocks, slices);
+        }
+
+        _blocks = blocks;
+        _looks = looks;
+        Parallel.For(0, blocks.Length, index =>
+        {
+            var element = puzzleGrid[index];
+            var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
+            if (looks is not null)
+            {
+                Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
+            }
+
+            element.texture = piece;
+            element.pivot = new Vector2(
+                ratio.X * element.pixelOffset.X / piece.Width,
+                1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
+        });
+
+        looks?.EndCut();
+    }
+
+    /// <summary>Draws every edge, one random choice after another, and gives every element its block and its pixels.</summary>
+    private void LayOutEdges(
+        int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
+        Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, PieceBlock[] blocks, Memory<Color32>[] slices)
+    {
         for (var y = 0; y < _rows; y++)
         {
             for (var x = 0; x < _cols; x++)
@@ -86,16 +133,31 @@ public sealed partial class PuzzleGenerator_Runtime
                 slices[index] = Take(blocks[index]);
             }
         }
+    }
 
-        Parallel.For(0, blocks.Length, index =>
+    private PieceLookSet NewLookSet(
+        Texture2D picture, int columns, int rows, Texture2D tab, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, int baseSize, Vector2 ratio)
+    {
+        if (!bevelEdges)
         {
-            var element = puzzleGrid[index];
-            var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
-            element.texture = piece;
-            element.pivot = new Vector2(
-                ratio.X * element.pixelOffset.X / piece.Width,
-                1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
-        });
+            return new PieceLookSet(0, null);
+        }
+
+        var bevel = PieceLookSet.BevelWidthFor(picture.Width / (float)columns, picture.Height / (float)rows);
+        return new PieceLookSet(bevel, new CutBevel(baseSize, tab, topPixels, leftPixels, alphas, bevel, ratio.X, ratio.Y));
+    }
+
+    /// <summary>Lays the look a piece is cut with over its freshly cut picture.</summary>
+    private static void Dress(Texture2D picture, PieceBlock block, Texture2D piece, PieceLookEdits look)
+    {
+        if (look.Shaded.Length == 0 && look.Opaque.Length == 0)
+        {
+            return;
+        }
+
+        var source = picture.ReadOnlyPixels[((block.Bottom * picture.Width) + block.Left)..];
+        look.Apply(source, picture.Width, piece.Pixels, block.Width);
+        piece.Apply();
     }
 
     /// <summary>
@@ -150,9 +212,6 @@ public sealed partial class PuzzleGenerator_Runtime
         texture.Apply();
         return texture;
     }
-
-    /// <summary>A piece's block in the picture, in picture pixels from the bottom-left corner.</summary>
-    private readonly record struct PieceBlock(int Left, int Bottom, int Width, int Height);
 
     private static int RandomEdge() => GameRandom.Range(0, 2) == 0 ? -1 : 1;
 }

@@ -31,6 +31,7 @@ public sealed partial class PuzzleGenerator_Runtime
             ? new Vector2(cellWidth * cols / 2f, cellHeight * rows / 2f)
             : Vector2.Zero;
 
+        var soft = useShadows && softShadows && _looks is not null ? new SoftShadows(this, cellWidth, cellHeight) : null;
         for (var y = 0; y < rows; y++)
         {
             for (var x = 0; x < cols; x++)
@@ -58,6 +59,7 @@ public sealed partial class PuzzleGenerator_Runtime
                     var shadowRenderer = shadow.GetComponent<SpriteRenderer>()!;
                     shadowRenderer.Color = shadowColor;
                     shadowRenderer.SortingOrder = -1;
+                    soft?.Dress(element, (y * cols) + x, renderer, shadowRenderer);
                 }
 
                 if (material is not null)
@@ -67,6 +69,7 @@ public sealed partial class PuzzleGenerator_Runtime
             }
         }
 
+        _softShadows = soft;
         return root;
     }
 }

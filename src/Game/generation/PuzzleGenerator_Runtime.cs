@@ -41,7 +41,22 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     public int elementBaseSize = 200;
 
     public int pixelsPerUnit = 100;
+
+    /// <summary>
+    /// Cut the pieces with a thin bevel along their edges (lit from the top left) so that they stand out on any picture
+    /// and table, and let them change look as they play: the bevel goes where pieces join and when they go home, and
+    /// joined pieces close the seam between them, so a group or the pieces at home read as one picture.
+    /// </summary>
+    public bool bevelEdges;
+
     public bool useShadows;
+
+    /// <summary>
+    /// Shadows as soft silhouettes right behind their own piece (so a piece casts its shadow on the pieces below it) that
+    /// lift with a held piece: they move out, grow and soften. <see cref="shadowOffset"/> gives the resting offset in
+    /// the picture plane; its depth is replaced by a hair behind the piece.
+    /// </summary>
+    public bool softShadows;
     public Vector3 shadowOffset = new(0.1f, -0.1f, 1f);
     public Color shadowColor = new(0f, 0f, 0f, 0.5f);
 
@@ -70,8 +85,16 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     /// <summary>Where the piece pictures of the cut in progress come from; null between cuts.</summary>
     private PixelArena? _arena;
 
+    /// <summary>The blocks of the latest cut, and its looks when pieces are bevelled.</summary>
+    private PieceBlock[] _blocks = Array.Empty<PieceBlock>();
+    private PieceLookSet? _looks;
+    private SoftShadows? _softShadows;
+
     /// <summary>The elements of the current generation, at index y · cols + x (row 0 at the top of the picture).</summary>
     internal IReadOnlyList<PuzzleElement> PuzzleGrid => puzzleGrid;
+
+    /// <summary>The looks of the latest cut, when it was bevelled or given soft shadows.</summary>
+    internal PieceLookSet? Looks => _looks;
 
     /// <summary>The picture being cut, after scaling (a 1 × 1 placeholder while a download is pending).</summary>
     public Texture2D? GetSourceImage() => image;
@@ -120,6 +143,9 @@ public sealed partial class PuzzleGenerator_Runtime : Component
             puzzle.pieceMaterial_assembled = assembledMaterial;
             puzzle.anchoring = anchoring;
             puzzle.Prepare();
+            AddLooks(root);
+            _softShadows?.AddLift(root);
+            _softShadows = null;
         }
         catch (Exception ex)
         {
@@ -150,6 +176,14 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         }
 
         return puzzle;
+    }
+
+    private void AddLooks(GameObject root)
+    {
+        if (_looks is not null && image is not null && _blocks.Length == puzzleGrid.Length)
+        {
+            root.AddComponent<PieceLooks>().Init(_looks, (PuzzleElement[])puzzleGrid.Clone(), _blocks, image, cols);
+        }
     }
 
     /// <summary>A side times <see cref="imageScale"/> to the nearest integer, halves to the even neighbour.</summary>

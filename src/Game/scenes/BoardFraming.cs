@@ -1,19 +1,23 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 
 namespace PuzzleCottage.Game.Scenes;
 
 /// <summary>
-/// Sizes the side areas where scattered pieces wait, and the camera, so that the picture and every waiting piece are
-/// on screen at the window's own aspect ratio (the board's own sizing assumes a screen twice as wide as high).
+/// Lays out where a board's scattered pieces wait, and frames the camera on the picture and every waiting piece at
+/// the window's own size, under the jigsaw screen's top bar and clear of the banner at the bottom (the board's own
+/// sizing assumes a screen twice as wide as high and no bars at all).
 /// </summary>
+/// <remarks>
+/// Before the pieces are scattered, the waiting areas (which of them, their sizes and offsets: the board's scene
+/// settings) are chosen so that the pieces lie loosely enough to be picked and the picture is as large as that allows
+/// (<see cref="WaitingLayoutSolver"/>). A board whose pieces are already out keeps its areas and gets a camera that
+/// shows the picture and every piece where it lies.
+/// </remarks>
 public static class BoardFraming
 {
-    /// <summary>World units kept free above the picture for the screen's top bar, and around the edges.</summary>
-    private const float TopBar = 1.1f;
-    private const float Margin = 0.35f;
-
     /// <param name="leftPanel">Fraction of the screen's width that a side panel covers on the left.</param>
     public static void Frame(PuzzleController board, Camera camera, float leftPanel = 0f)
     {
@@ -22,30 +26,68 @@ public static class BoardFraming
             return;
         }
 
-        var picture = board.puzzleBounds.Size;
-        var piece = board.pieces[0].size;
-        board.horizontalAreasSize = AreasFor(picture, piece, board.horizontalAreasSize.Z);
-        var areaWidth = board.horizontalAreasSize.X;
+        var screen = ScreenShape.Of(camera.PixelWidth, camera.PixelHeight, leftPanel);
+        float size;
+        Vector2 centre;
+        if (board.MovedPieces.Count == 0)
+        {
+            var layout = WaitingLayoutSolver.Best(board.puzzleBounds, new PieceReach(board), screen);
+            Apply(board, layout);
+            (size, centre) = (layout.CameraSize, layout.CameraCentre);
+        }
+        else
+        {
+            (size, centre) = Around(board, screen);
+        }
 
-        // The largest piece, tabs included; on a turning board a piece turned a quarter swaps width and height.
-        var largest = board.pieces.Aggregate(Vector3.Zero, (m, p) => Vector3.Max(m, p.size));
-        var reach = board.randomizeRotation ? MathF.Max(largest.X, largest.Y) : largest.X;
-        var turn = board.randomizeRotation ? MathF.Abs(largest.Y - largest.X) : 0f;
-        // Scattered pieces reach a piece's width past the areas' edge on either side (the right area by its own
-        // range, the left one by a tab beyond its pivot).
-        var halfWidth = picture.X * 0.5f + board.horizontalAreaOffset.X + areaWidth + reach + Margin;
-        var halfHeight = picture.Y * 0.5f + TopBar + (turn * 0.5f);
-        var free = 1f - leftPanel;
-        var center = board.puzzleBounds.Center;
         camera.Orthographic = true;
-        camera.OrthographicSize = MathF.Max(halfWidth / (camera.Aspect * free), halfHeight);
-        var visibleHalfWidth = camera.OrthographicSize * camera.Aspect;
-        // Shift the view left so the board sits in the middle of the part the panel leaves free.
-        var shift = visibleHalfWidth * leftPanel;
-        camera.Transform.Position = new Vector3(center.X - shift, center.Y + TopBar * 0.35f, camera.Transform.Position.Z);
+        camera.OrthographicSize = size;
+        camera.Transform.Position = new Vector3(centre, camera.Transform.Position.Z);
     }
 
     /// <summary>Side areas for a picture of this size whose pieces (tabs included) are about <paramref name="piece"/>.</summary>
     public static Vector3 AreasFor(Vector3 picture, Vector3 piece, float depth) =>
         new(MathF.Max(picture.X * 0.32f, piece.X * 1.2f), MathF.Max(picture.Y - piece.Y * 0.5f, piece.Y), depth);
+
+    private static void Apply(PuzzleController board, WaitingLayout layout)
+    {
+        board.decomposeToLeft = layout.Sides;
+        board.decomposeToRight = layout.Sides;
+        board.decomposeToTop = layout.AboveAndBelow;
+        board.decomposeToBottom = layout.AboveAndBelow;
+        // The depths (z) are the board's own: they only matter to boards scattered in three dimensions.
+        board.horizontalAreasSize = layout.HorizontalSize with { Z = board.horizontalAreasSize.Z };
+        board.horizontalAreaOffset = layout.HorizontalOffset with { Z = board.horizontalAreaOffset.Z };
+        board.verticalAreasSize = layout.VerticalSize with { Z = board.verticalAreasSize.Z };
+        board.verticalAreaOffset = layout.VerticalOffset with { Z = board.verticalAreaOffset.Z };
+        // Set by hand: a later resize of the areas must not put the board's own offset back.
+        board.autoHorizontalAreaOffset = false;
+        board.autoVerticalAreaOffset = false;
+    }
+
+    /// <summary>
+    /// The smallest framing of the picture and every piece, where it lies and where it is gliding to (a board framed
+    /// right after its scatter has its pieces still at home), under the bar and above the banner.
+    /// </summary>
+    private static (float Size, Vector2 Centre) Around(PuzzleController board, ScreenShape screen)
+    {
+        var all = board.puzzleBounds;
+        foreach (var id in board.MovedPieces)
+        {
+            var piece = board.pieces[id];
+            var bounds = piece.renderer.Bounds;
+            var toTarget = piece.targetPosition - piece.transform.Position;
+            all = all.Encapsulate(bounds).Encapsulate(bounds with { Center = bounds.Center + toTarget with { Z = 0f } });
+        }
+
+        const float edges = 2f * 0.02f;
+        var free = (2f * screen.Aspect * (1f - screen.LeftPanel)) - edges;
+        var tall = 2f * (1f - screen.TopBar - screen.BannerHeight) - edges;
+        var size = MathF.Max(all.Size.X / free, all.Size.Y / tall);
+        var height = 2f * size;
+        var centre = new Vector2(
+            all.Center.X - (height * screen.Aspect * screen.LeftPanel / 2f),
+            all.Center.Y - (height * (screen.BannerHeight - screen.TopBar) / 2f));
+        return (size, centre);
+    }
 }

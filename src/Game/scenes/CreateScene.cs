@@ -36,7 +36,7 @@ public static class CreateScene
         var generator = generatorObject.AddComponent<PuzzleGenerator_Runtime>();
         generator.subElement = assets?.Texture(LevelSetup.TabShape);
         generator.anchoring = PuzzleAnchor.Center;
-        generator.useShadows = true;
+        PieceDressing.Apply(generator);
         generator.cols = 6;
         generator.rows = 4;
 

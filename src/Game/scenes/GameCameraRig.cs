@@ -10,8 +10,9 @@ using PuzzleCottage.Platform.Scenes;
 namespace PuzzleCottage.Game.Scenes;
 
 /// <summary>
-/// The object a puzzle is played from: the main camera with its listener, its zoom and pan controller, and the game
-/// controller with the game's music and sounds. Scenes wire the board and the screen.
+/// The object a puzzle is played from: the main camera with its listener, its zoom and pan controller, the table
+/// under the board, and the game controller with the game's music and sounds. Scenes wire the board and the screen.
+/// The camera's background colour shows only where the table's pictures are missing.
 /// </summary>
 public static class GameCameraRig
 {
@@ -26,7 +27,10 @@ public static class GameCameraRig
 
         var game = cameraObject.AddComponent<GameController>();
         game.gameCamera = camera;
-        if (engine.Services.Find<GameAssets>() is { } assets)
+        var assets = engine.Services.Find<GameAssets>();
+        // After the camera controller, so that the vignette is fitted to the view the controller has just zoomed.
+        TableBackdrop.Add(camera, assets);
+        if (assets is not null)
         {
             game.musicMain = assets.Clip("sounds/music.wav");
             game.musicWin = assets.Clip("sounds/win.wav");

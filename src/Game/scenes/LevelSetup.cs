@@ -69,7 +69,7 @@ public sealed class LevelSetup : Component
         generator.rows = level.Rows;
         generator.anchoring = PuzzleAnchor.Center;
         generator.pixelsPerUnit = PixelsPerUnit;
-        generator.useShadows = true;
+        PieceDressing.Apply(generator);
         generator.randomizeRotation = level.SteppedRotation;
 
         // The cut draws its edge pattern from the clock's milliseconds: pin them so a level always has the same pieces.

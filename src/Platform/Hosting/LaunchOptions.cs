@@ -19,8 +19,11 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>The window's size in pixels, width and height; null for the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     public const string Usage =
-        "usage: PuzzleCottage [--data-dir DIR] [--scene NAME] [--settings FILE] [--frames N] [--screenshot FILE] [--seed N]";
+        "usage: PuzzleCottage [--data-dir DIR] [--scene NAME] [--settings FILE] [--frames N] [--screenshot FILE] [--seed N] [--window WIDTHxHEIGHT]";
 
     /// <summary>Parses the arguments; on a bad one returns null with a message saying what is wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -31,7 +34,7 @@ public sealed record LaunchOptions
         {
             var arg = args[i];
             var (name, inlineValue) = Split(arg);
-            if (name is not ("--data-dir" or "--scene" or "--settings" or "--frames" or "--screenshot" or "--seed"))
+            if (name is not ("--data-dir" or "--scene" or "--settings" or "--frames" or "--screenshot" or "--seed" or "--window"))
             {
                 error = $"unknown option '{arg}'";
                 return null;
@@ -89,6 +92,19 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { Seed = seed };
+                    break;
+                case "--window":
+                    var parts = value.Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                        || width < 1 || height < 1)
+                    {
+                        error = $"--window wants a size such as 1024x768, not '{value}'";
+                        return null;
+                    }
+
+                    options = options with { Window = (width, height) };
                     break;
             }
         }

@@ -8,16 +8,18 @@ public sealed class LaunchOptionsTests
     public void EveryOptionIsRead()
     {
         var o = LaunchOptions.Parse(
-            new[] { "--data-dir", "/tmp/d", "--scene", "doll house", "--settings=s.json", "--frames", "240", "--screenshot", "shot.png", "--seed", "-7" },
+            new[] { "--data-dir", "/tmp/d", "--scene", "doll house", "--settings=s.json", "--frames", "240", "--screenshot", "shot.png", "--seed", "-7", "--window", "1024x768" },
             out var error);
         Assert.Equal(string.Empty, error);
-        Assert.Equal(new LaunchOptions { DataDir = "/tmp/d", Scene = "doll house", SettingsFile = "s.json", Frames = 240, Screenshot = "shot.png", Seed = -7 }, o);
+        Assert.Equal(new LaunchOptions { DataDir = "/tmp/d", Scene = "doll house", SettingsFile = "s.json", Frames = 240, Screenshot = "shot.png", Seed = -7, Window = (1024, 768) }, o);
     }
 
     [Theory]
     [InlineData("--frames", "0", "--frames wants a whole number")]
     [InlineData("--frames", "ten", "--frames wants a whole number")]
     [InlineData("--seed", "1.5", "--seed wants a whole number")]
+    [InlineData("--window", "1024", "--window wants a size")]
+    [InlineData("--window", "0x768", "--window wants a size")]
     [InlineData("--colour", "red", "unknown option '--colour'")]
     [InlineData("--scene", null, "option --scene needs a value")]
     [InlineData("--scene", "--frames", "option --scene needs a value")]

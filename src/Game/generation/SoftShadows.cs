@@ -1,0 +1,72 @@
+using System.Numerics;
+using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Scenes;
+
+namespace PuzzleCottage.Game.Generation;
+
+/// <summary>
+/// Gives the shadows of one cut their soft silhouettes (one resting and one lifted sprite per kind of piece, shared by
+/// its pieces), puts each right behind its piece, and hands the board what lifting them needs.
+/// </summary>
+internal sealed class SoftShadows
+{
+    /// <summary>How far behind its piece a shadow lies: less than the depth step between two loose pieces.</summary>
+    public const float Depth = 0.0004f;
+
+    /// <summary>Blur of a resting and of a lifted shadow, and how far out a lifted one moves, as shares of a cell's shorter side.</summary>
+    private const float RestingBlur = 0.035f;
+    private const float LiftedBlur = 0.11f;
+    private static readonly Vector2 LiftShare = new(0.08f, -0.12f);
+
+    private readonly PuzzleGenerator_Runtime _generator;
+    private readonly PieceLookSet _looks;
+    private readonly float _cellPixels;
+    private readonly float _cellUnits;
+    private readonly Dictionary<int, (Sprite Resting, Sprite Lifted)> _sprites = new();
+    private readonly SpriteRenderer?[] _shadows;
+    private readonly Sprite?[] _lifted;
+    private readonly Vector2[] _centres;
+
+    public SoftShadows(PuzzleGenerator_Runtime generator, float cellWidth, float cellHeight)
+    {
+        _generator = generator;
+        _looks = generator.Looks!;
+        _cellUnits = MathF.Min(cellWidth, cellHeight);
+        _cellPixels = _cellUnits * generator.pixelsPerUnit;
+        var count = generator.cols * generator.rows;
+        _shadows = new SpriteRenderer?[count];
+        _lifted = new Sprite?[count];
+        _centres = new Vector2[count];
+    }
+
+    private Vector3 Rest => new(_generator.shadowOffset.X, _generator.shadowOffset.Y, Depth);
+
+    /// <summary>Turns the plain shadow of piece <paramref name="id"/> into its soft resting shadow.</summary>
+    public void Dress(PuzzleElement element, int id, SpriteRenderer piece, SpriteRenderer shadow)
+    {
+        var kind = element.Kind;
+        if (!_sprites.TryGetValue(kind, out var sprites))
+        {
+            var shape = _looks.Shape(kind);
+            var ppu = _generator.pixelsPerUnit;
+            sprites = (
+                SoftShadow.Make(shape, element.pivot, ppu, _cellPixels, RestingBlur * _cellPixels, $"shadow_{kind}"),
+                SoftShadow.Make(shape, element.pivot, ppu, _cellPixels, LiftedBlur * _cellPixels, $"shadow_{kind}_lifted"));
+            _sprites[kind] = sprites;
+        }
+
+        shadow.Sprite = sprites.Resting;
+        // Same order as the pieces, a hair behind its own: a piece casts its shadow on the pieces below it.
+        shadow.SortingOrder = piece.SortingOrder;
+        shadow.Transform.LocalPosition = Rest;
+        _shadows[id] = shadow;
+        _lifted[id] = sprites.Lifted;
+        var centre = piece.LocalBounds.Center;
+        _centres[id] = new Vector2(centre.X, centre.Y);
+    }
+
+    /// <summary>The board's lift, on the board's object.</summary>
+    public void AddLift(GameObject root) =>
+        root.AddComponent<PieceLift>().Init(_shadows, _lifted, _centres, Rest, LiftShare * _cellUnits, _generator.shadowColor);
+}
