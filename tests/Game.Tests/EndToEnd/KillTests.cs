@@ -123,7 +123,10 @@ public sealed class KillTests
 
         var board = boards[required].Board;
         var saved = Saved(store, board);
-        var matched = Enumerable.Range(required, boards.Count - required).Any(j => boards[j].Board == board && Same(saved, boards[j].Pieces));
+        // A win printed after the last board finished it: its cleared records are the later state.
+        var finishedSince = saved is null && run.WonAfterLastBoard && boards[^1].Board == board;
+        var matched = finishedSince
+            || Enumerable.Range(required, boards.Count - required).Any(j => boards[j].Board == board && Same(saved, boards[j].Pieces));
         Assert.True(matched,
             $"{what}: the store holds {Describe(saved)} for {board}; at {boards[required].Time:F3} (the run ended at {run.LastTime:F3}) the board was "
             + Describe(boards[required].Pieces));

@@ -31,6 +31,9 @@ internal sealed partial class ProbeRun : IDisposable
     /// The run's last board had every piece home and no win was printed after it: the win may have been stored in
     /// the frame after, with the run killed before it could say so.
     /// </summary>
+    /// <summary>A win was printed after the run's last board: that board was finished, and its records cleared, since.</summary>
+    public bool WonAfterLastBoard => _wonSinceLastBoard;
+
     public bool MayHaveWonUnseen => Boards.Count > 0 && Boards[^1].Pieces.Values.All(p => p is null) && !_wonSinceLastBoard;
 
     public static ProbeRun Start(string dataFolder, int seed)
