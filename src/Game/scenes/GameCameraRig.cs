@@ -26,6 +26,13 @@ public static class GameCameraRig
 
         var game = cameraObject.AddComponent<GameController>();
         game.gameCamera = camera;
+        var extras = engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
+        if (extras.KeyboardPlay || extras.HighContrast)
+        {
+            var keys = cameraObject.AddComponent<KeyboardPlay>();
+            keys.Enabled = extras.KeyboardPlay;
+            cameraObject.AddComponent<PieceOutlines>().highContrast = extras.HighContrast;
+        }
         if (engine.Services.Find<GameAssets>() is { } assets)
         {
             game.musicMain = assets.Clip("sounds/music.wav");
