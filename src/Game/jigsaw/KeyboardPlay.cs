@@ -18,7 +18,7 @@ namespace PuzzleCottage.Game.Jigsaw;
 public sealed class KeyboardPlay : Component
 {
     // How far the arrows carry the selection per second, in heights of the selected piece; Shift multiplies it.
-    private const float PiecesPerSecond = 2.5f;
+    private const float PiecesPerSecond = 1f;
     private const float FastFactor = 4f;
 
     private Vector3 _pointer;

@@ -65,13 +65,13 @@ public sealed class KeyboardPlayTests
         var start = f.CentreOf(0);
         var home = f.HomeOf(0);
 
-        // Shift makes the arrows four times faster: 10 piece heights a second, one sixth of a unit per frame.
+        // Shift makes the arrows four times faster: 4 piece heights a second, a fifteenth of a unit per frame.
         f.Script.PressKey(Key.LeftShift);
         f.Script.PressKey(Key.Right);
-        f.Step((int)MathF.Round((home.X - start.X) * 6f));
+        f.Step((int)MathF.Round((home.X - start.X) * 15f));
         f.Script.ReleaseKey(Key.Right);
         f.Script.PressKey(Key.Down);
-        f.Step((int)MathF.Round((start.Y - home.Y) * 6f));
+        f.Step((int)MathF.Round((start.Y - home.Y) * 15f));
         f.Script.ReleaseKey(Key.Down);
         f.Script.ReleaseKey(Key.LeftShift);
         f.Step();
