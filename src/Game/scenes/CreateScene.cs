@@ -69,6 +69,16 @@ public static class CreateScene
         screen.address = Stretched(Widgets.TextField(Row(p, "AddressRow", ref y, 76f), "Address", "/path/picture.png or https://…", Centre, Vector2.One, Vector2.Zero));
         screen.address.CharacterLimit = 2048;
         screen.address.OnSubmit.AddListener(_ => screen.Generate());
+        var extras = engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
+        if (extras.PictureBrowser)
+        {
+            var browser = PictureBrowser.Build(canvas.Transform, screen, engine.Services.Find<GameSettings>() is { } settings
+                ? new PictureLimits { MaxSide = settings.Limits.MaxPictureSide, MaxPixels = settings.Limits.MaxPicturePixels }
+                : null);
+            Stretched(Widgets.Button(Row(p, "BrowseRow", ref y, 76f), "BrowseButton", "Browse your pictures", Centre, new Vector2(400f, 76f), Vector2.Zero,
+                browser.Open, ButtonVariant.Secondary, fontSize: Theme.SmallSize));
+        }
+
         y += Theme.SmallGap;
 
         generation.cols = GridRow(p, "Cols", "Columns", 6, generation.SetCols, ref y);
