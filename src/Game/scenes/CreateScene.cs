@@ -40,7 +40,8 @@ public static class CreateScene
         var generation = generatorObject.AddComponent<RuntimeGeneration>();
         generation.puzzleGenerator = generator;
         generation.gameController = game;
-        generation.image = assets?.Texture(DefaultPicture);
+        // A room made into a puzzle arrives here to be cut with the player's grid; otherwise the bundled picture.
+        generation.image = engine.Services.Find<PendingPuzzlePicture>()?.Take() ?? assets?.Texture(DefaultPicture);
 
         var screen = generatorObject.AddComponent<CreateScreen>();
         screen.generation = generation;
