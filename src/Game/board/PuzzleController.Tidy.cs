@@ -123,7 +123,8 @@ public sealed partial class PuzzleController
 
         foreach (var id in movedPieces)
         {
-            if (GroupOf(pieces[id]) is null && !_putAway.Contains(id) && take(id))
+            var piece = pieces[id];
+            if ((piece.transform.Parent == BoardTransform || GroupOf(piece) is null) && !_putAway.Contains(id) && take(id))
             {
                 result.Add(id);
             }
@@ -141,38 +142,36 @@ public sealed partial class PuzzleController
             return;
         }
 
+        // Each box once: world bounds cost a matrix walk per piece.
+        var boxes = new Bounds[ids.Count];
+        var sizes = new List<Vector2>(ids.Count);
         var largest = Vector3.Zero;
-        foreach (var id in ids)
+        for (var i = 0; i < ids.Count; i++)
         {
-            largest = Vector3.Max(largest, pieces[id].renderer.Bounds.Size);
+            boxes[i] = pieces[ids[i]].renderer.Bounds;
+            var size = boxes[i].Size;
+            largest = Vector3.Max(largest, size);
+            // A piece on a turning board may still be turned a quarter later: room for either way round.
+            var side = MathF.Max(size.X, size.Y);
+            sizes.Add(randomizeRotation ? new Vector2(side, side) : new Vector2(size.X, size.Y));
         }
 
         if (randomizeRotation)
         {
-            // A piece may still be turned a quarter later: keep room for either way round.
             var side = MathF.Max(largest.X, largest.Y);
             largest = new Vector3(side, side, largest.Z);
         }
 
         var cell = new Vector2(largest.X, largest.Y) * (1f + TidyGap);
         var areas = _view is { } view ? ViewAreas(view, cell.X * TidyGap) : WaitingAreas();
-        // Each piece in its own size first (turning boards keep a square for either way round); only when they do
-        // not all fit apart, the even grid that shrinks until they do.
-        var sizes = ids.Select(id =>
-        {
-            var size = pieces[id].renderer.Bounds.Size;
-            var side = MathF.Max(size.X, size.Y);
-            return randomizeRotation ? new Vector2(side, side) : new Vector2(size.X, size.Y);
-        }).ToList();
+        // Each piece in its own size first; only when they do not all fit apart, the even grid that shrinks until they do.
         var slots = TidyShelves.Pack(areas, sizes, largest.X * TidyGap, _view is null ? areas.Count : EnabledAreaCount()) ?? TidySlots.Lay(areas, cell, ids.Count);
         for (var i = 0; i < ids.Count; i++)
         {
             var id = ids[i];
-            var piece = pieces[id];
-            var offset = piece.renderer.Bounds.Center - piece.transform.Position;
-            var depth = piece.transform.Position.Z;
-            var target = new Vector3(slots[i].X - offset.X, slots[i].Y - offset.Y, depth);
-            MovePiece(id, target, false, movementTime);
+            var position = pieces[id].transform.Position;
+            var offset = boxes[i].Center - position;
+            MovePiece(id, new Vector3(slots[i].X - offset.X, slots[i].Y - offset.Y, position.Z), false, movementTime);
         }
     }
 
