@@ -115,4 +115,27 @@ public sealed class KeyboardPlayTests
         Assert.Equal(5, f.Board.MovedPieces.Count);
         Assert.Equal(5, outlines.Shown);
     }
+
+    [Fact]
+    public void TheCounterFollowsHintsDropsHomeAndARestart()
+    {
+        using var f = Loose();
+        var sorting = f.Scene.Screen.AddComponent<PieceSorting>();
+        sorting.progressLabel = f.Scene.Screen.AddComponent<PuzzleCottage.Platform.UI.Label>();
+        f.Step();
+        Assert.Equal("0 / 6", sorting.progressLabel.Text);
+
+        f.Game.ShowHint();
+        f.Step(30);
+        Assert.Equal("1 / 6", sorting.progressLabel.Text);
+
+        var loose = f.Board.MovedPieces[0];
+        f.Drag(f.CentreOf(loose), f.HomeOf(loose) + (f.CentreOf(loose) - f.Board.pieces[loose].transform.Position));
+        f.Step();
+        Assert.Equal("2 / 6", sorting.progressLabel.Text);
+
+        f.Game.ResetPuzzle();
+        f.Step();
+        Assert.Equal("0 / 6", sorting.progressLabel.Text);
+    }
 }
