@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Jigsaw;
 
@@ -90,6 +91,13 @@ public sealed class KeyboardPlay : Component
         {
             // The hold ended elsewhere (a win, a restart).
             _holding = false;
+        }
+
+        if (UiSystem.Find(Engine)?.KeyboardCapturedByUi == true)
+        {
+            // Keys typed into a field are the field's; a piece held from the keyboard stays where it is.
+            press = _holding;
+            return _holding;
         }
 
         var order = SelectionOrder(board);

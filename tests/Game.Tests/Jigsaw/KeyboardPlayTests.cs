@@ -138,4 +138,20 @@ public sealed class KeyboardPlayTests
         f.Step();
         Assert.Equal("0 / 6", sorting.progressLabel.Text);
     }
+
+    [Fact]
+    public void KeysTypedIntoAFieldAreTheFields()
+    {
+        using var f = Loose();
+        var ui = PuzzleCottage.Platform.UI.UiSystem.Find(f.Engine) ?? PuzzleCottage.Platform.UI.UiSystem.Install(f.Engine);
+        var field = new PuzzleCottage.Platform.Scenes.GameObject(f.Engine, "Field").AddComponent<PuzzleCottage.Platform.UI.InputField>();
+        ui.Focus(field);
+
+        Tap(f, Key.Tab);
+        Tap(f, Key.H);
+        f.Step(30);
+
+        Assert.Equal(-1, Keys(f).Selected);
+        Assert.Equal(6, f.Board.MovedPieces.Count);
+    }
 }
