@@ -43,4 +43,28 @@ public sealed class ExtrasSwitchTests
             Assert.True(pill.Y >= bar.Y && pill.YMax <= bar.YMax, $"the counter at {pill} leaves the top bar {bar}");
         }
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1280, 1024)]
+    public void TheNewTopBarPartsKeepClearOfTheOthers(int width, int height)
+    {
+        using var bed = new WidgetBed();
+        bed.Host.ScreenWidth = width;
+        bed.Host.ScreenHeight = height;
+        bed.Build(c => JigsawScreen.Build(bed.Engine, c));
+
+        var names = new[] { "PauseButton", "RestartButton", "SettingsButton", "SpreadButton", "EdgesButton", "Timer", "Progress", "GemsPill", "HintButton" };
+        var rects = names.Select(n => (Name: n, Rect: bed.Engine.Objects.Find(n)!.GetComponent<RectTransform>()!.ScreenRect)).ToArray();
+        foreach (var (a, ra) in rects)
+        {
+            Assert.True(ra.X >= 0f && ra.XMax <= width, $"{a} at {ra} leaves the screen");
+            foreach (var (b, rb) in rects.Where(r => string.CompareOrdinal(r.Name, a) > 0))
+            {
+                var apart = ra.XMax <= rb.X || rb.XMax <= ra.X || ra.YMax <= rb.Y || rb.YMax <= ra.Y;
+                Assert.True(apart, $"{a} at {ra} overlaps {b} at {rb}");
+            }
+        }
+    }
 }
