@@ -26,10 +26,18 @@ public sealed partial class PuzzleController
     /// table the player sees, in world units), the rows fill all of it around the picture; without one, the waiting
     /// areas alone.
     /// </summary>
-    public void SpreadPieces(TidyArea? view = null)
+    /// <returns>True when the pieces lie apart; false when they did not all fit and the rows closed up.</returns>
+    public bool SpreadPieces(TidyArea? view = null)
     {
         _view = view;
-        LayOut(LooseSinglePieces(_ => true));
+        return LayOut(LooseSinglePieces(_ => true));
+    }
+
+    /// <summary>Whether a spread into <paramref name="view"/> (the edge view's pieces, while it is on) would lay every piece apart; nothing moves.</summary>
+    public bool SpreadFitsApart(TidyArea? view)
+    {
+        _view = view;
+        return LayOut(LooseSinglePieces(id => !EdgesOnly || IsEdgePiece(id)), planOnly: true);
     }
 
     /// <summary>
@@ -135,11 +143,12 @@ public sealed partial class PuzzleController
     }
 
     /// <summary>Glides the pieces, in order, to the first free slots of the waiting areas.</summary>
-    private void LayOut(List<int> ids)
+    /// <returns>True when every piece got a place of its own (false: the even grid had to close up).</returns>
+    private bool LayOut(List<int> ids, bool planOnly = false)
     {
         if (ids.Count == 0)
         {
-            return;
+            return true;
         }
 
         // Each box once: world bounds cost a matrix walk per piece.
@@ -165,7 +174,13 @@ public sealed partial class PuzzleController
         var cell = new Vector2(largest.X, largest.Y) * (1f + TidyGap);
         var areas = _view is { } view ? ViewAreas(view, cell.X * TidyGap) : WaitingAreas();
         // Each piece in its own size first; only when they do not all fit apart, the even grid that shrinks until they do.
-        var slots = TidyShelves.Pack(areas, sizes, largest.X * TidyGap, _view is null ? areas.Count : EnabledAreaCount()) ?? TidySlots.Lay(areas, cell, ids.Count);
+        var packed = TidyShelves.Pack(areas, sizes, largest.X * TidyGap, _view is null ? areas.Count : EnabledAreaCount());
+        if (planOnly)
+        {
+            return packed is not null;
+        }
+
+        var slots = packed ?? TidySlots.Lay(areas, cell, ids.Count);
         for (var i = 0; i < ids.Count; i++)
         {
             var id = ids[i];
@@ -173,6 +188,8 @@ public sealed partial class PuzzleController
             var offset = boxes[i].Center - position;
             MovePiece(id, new Vector3(slots[i].X - offset.X, slots[i].Y - offset.Y, position.Z), false, movementTime);
         }
+
+        return packed is not null;
     }
 
     /// <summary>

@@ -15,7 +15,10 @@ namespace PuzzleCottage.Game.Jigsaw;
 public sealed class PieceOutlines : Component
 {
     private const int FrameSide = 64;
-    private const int FrameBorder = 5;
+    private const int FrameBorder = 2;
+
+    // A frame this much bigger than the box it rings keeps its line just outside the box, off the tabs' tips.
+    private const float Clear = 1f / (1f - (2f * FrameBorder / FrameSide));
     private const int SortingOrder = 40;
 
     // Outlines sit a little in front of what they frame.
@@ -49,7 +52,7 @@ public sealed class PieceOutlines : Component
                     var piece = board.pieces[id];
                     if (piece.transform.GameObject.ActiveInHierarchy)
                     {
-                        Show(piece.renderer.Bounds, Contrast, 1.02f);
+                        Show(piece.renderer.Bounds, Contrast, Clear);
                     }
                 }
             }
@@ -57,7 +60,8 @@ public sealed class PieceOutlines : Component
             if (GetComponent<KeyboardPlay>() is { Enabled: true, Selected: >= 0 } keys && KeyboardPlay.ObjectBounds(board, keys.Selected) is { } box)
             {
                 SelectionFrame = box;
-                Show(box, Theme.Accent, 1.08f);
+                Show(box, Theme.Accent, Clear * 1.06f);
+                Show(box, Theme.Accent, Clear * 1.03f);
             }
         }
 

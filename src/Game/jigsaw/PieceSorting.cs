@@ -35,6 +35,7 @@ public sealed class PieceSorting : Component
     {
         if (Playing() && Board is { } board)
         {
+            MakeRoom(board);
             board.SpreadPieces(View());
         }
     }
@@ -44,6 +45,33 @@ public sealed class PieceSorting : Component
         if (Playing() && Board is { } board)
         {
             board.ShowOnlyEdges(!board.EdgesOnly, View());
+        }
+    }
+
+    // Steps of zooming out while the loose pieces do not fit apart in the view.
+    private const float ZoomStep = 1.08f;
+    private const int MaxZoomSteps = 12;
+
+    private void MakeRoom(PuzzleController board)
+    {
+        var camera = gameController?.gameCamera;
+        var zoom = camera?.GetComponent<CameraController>();
+        if (camera is { Orthographic: true } && zoom is { disableZooming: false })
+        {
+            ZoomToFit(board, camera, zoom.InitialZoom + MathF.Max(zoom.zoomLimits.X, zoom.zoomLimits.Y), topBarFraction);
+        }
+    }
+
+    /// <summary>
+    /// Zooms the camera out, no wider than <paramref name="widest"/> (the zoom the player may reach), until the loose
+    /// pieces fit apart around the picture; the camera keeps looking where it looked.
+    /// </summary>
+    public static void ZoomToFit(PuzzleController board, Camera camera, float widest, float topBarFraction)
+    {
+        for (var step = 0; step < MaxZoomSteps && camera.OrthographicSize < widest
+            && !board.SpreadFitsApart(VisibleTable(camera, topBarFraction, BannerFraction)); step++)
+        {
+            camera.OrthographicSize = MathF.Min(widest, camera.OrthographicSize * ZoomStep);
         }
     }
 
@@ -91,8 +119,8 @@ public sealed class PieceSorting : Component
         return new TidyArea(low.X, low.Y, high.X - low.X, high.Y - low.Y, 0);
     }
 
-    // The banner along the bottom of the screen covers this much of it.
-    private const float BannerFraction = 0.07f;
+    /// <summary>Part of the screen's height the banner along its bottom covers.</summary>
+    public const float BannerFraction = 0.07f;
 
     private TidyArea? View() => VisibleTable(gameController?.gameCamera, topBarFraction, BannerFraction);
 

@@ -14,6 +14,9 @@ public sealed class TidyTests
 {
     private const float TopBar = JigsawScreen.TopBarHeight / 1080f;
 
+    // How far the player may zoom out from the framed view (the camera controller's limit).
+    private static readonly float ZoomOut = new CameraController().zoomLimits.X;
+
     // Boxes that share only a border do not hide each other.
     private static bool Overlap(Bounds a, Bounds b) =>
         a.Min.X < b.Max.X - 1e-4f && a.Max.X > b.Min.X + 1e-4f && a.Min.Y < b.Max.Y - 1e-4f && a.Max.Y > b.Min.Y + 1e-4f;
@@ -25,6 +28,9 @@ public sealed class TidyTests
         scene.Host.ScreenHeight = screenHeight;
         scene.Host.Step(1, 1f / 60f);
         var generator = scene.Generator;
+        // The game's own tab, so the pieces are the size the game's are.
+        generator.subElement = GenerationPictures.TabAsset() ?? generator.subElement;
+        generator.useShadows = true;
         (generator.cols, generator.rows) = (cols, rows);
         generator.anchoring = PuzzleAnchor.Center;
         generator.pixelsPerUnit = LevelSetup.PixelsPerUnit;
@@ -41,26 +47,30 @@ public sealed class TidyTests
         var low = camera.WorldToViewportPoint(bounds.Min);
         var high = camera.WorldToViewportPoint(bounds.Max);
         Assert.InRange(low.X, -1e-3f, 1.001f);
-        Assert.InRange(low.Y, -1e-3f, 1.001f);
+        Assert.InRange(low.Y, PieceSorting.BannerFraction - 1e-3f, 1.001f);
         Assert.InRange(high.X, -1e-3f, 1.001f);
         Assert.InRange(high.Y, -1e-3f, 1.001f - TopBar);
     }
 
-    // A 35 × 35 board's 1225 pieces need more table than a 16:9 view leaves beside the picture: there the rows
-    // close up evenly, still all in view.
+    // The screen zooms out (no further than the player may) until the pieces fit apart, as the "Spread" button does.
     [Theory]
-    [InlineData(10, 7, 1280, 720, true)]
-    [InlineData(10, 7, 960, 720, true)]
-    [InlineData(35, 35, 1280, 720, false)]
-    [InlineData(35, 35, 960, 720, true)]
-    public void SpreadKeepsEveryLoosePieceInViewInTidyRows(int cols, int rows, int width, int height, bool apart)
+    [InlineData(10, 7, 1280, 720)]
+    [InlineData(10, 7, 960, 720)]
+    [InlineData(35, 35, 1280, 720)]
+    [InlineData(35, 35, 960, 720)]
+    public void SpreadKeepsEveryLoosePieceInViewInTidyRows(int cols, int rows, int width, int height)
     {
         var (scene, board, camera) = CutAndFrame(cols, rows, width, height);
         using var _ = scene;
         board.DecomposePuzzle(false);
         var moved = board.MovedPieces.ToList();
+        var framed = camera.OrthographicSize;
 
-        board.SpreadPieces(PieceSorting.VisibleTable(camera, TopBar));
+        PieceSorting.ZoomToFit(board, camera, framed + ZoomOut, TopBar);
+        var apart = board.SpreadPieces(PieceSorting.VisibleTable(camera, TopBar, PieceSorting.BannerFraction));
+
+        Assert.True(apart);
+        Assert.InRange(camera.OrthographicSize, framed, framed + ZoomOut);
 
         Assert.Equal(moved, board.MovedPieces);
         var boxes = board.MovedPieces.Select(id => board.pieces[id].renderer.Bounds).ToArray();
@@ -80,7 +90,7 @@ public sealed class TidyTests
             }
         }
 
-        Assert.Equal(apart, overlaps == 0);
+        Assert.Equal(0, overlaps);
     }
 
     [Fact]
@@ -89,7 +99,7 @@ public sealed class TidyTests
         var (scene, board, camera) = CutAndFrame(6, 5, 1280, 720);
         using var _ = scene;
         board.DecomposePuzzle(false);
-        var view = PieceSorting.VisibleTable(camera, TopBar);
+        var view = PieceSorting.VisibleTable(camera, TopBar, PieceSorting.BannerFraction);
         var border = Enumerable.Range(0, 30).Where(id => id % 6 == 0 || id % 6 == 5 || id < 6 || id >= 24).ToHashSet();
 
         Assert.Equal(border, Enumerable.Range(0, 30).Where(board.IsEdgePiece).ToHashSet());
@@ -121,7 +131,7 @@ public sealed class TidyTests
         board.DecomposePuzzle(false);
         board.ReturnPiece(3, 0f);
         board.ReturnPiece(40, 0f);
-        board.SpreadPieces(PieceSorting.VisibleTable(camera, TopBar));
+        board.SpreadPieces(PieceSorting.VisibleTable(camera, TopBar, PieceSorting.BannerFraction));
         Assert.Equal("2 / 70", PieceSorting.ProgressText(board));
         var before = board.pieces.Select(p => p.transform.Position).ToArray();
         board.SaveProgress("Spread");
