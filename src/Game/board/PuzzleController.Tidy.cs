@@ -17,6 +17,9 @@ public sealed partial class PuzzleController
 
     private readonly HashSet<int> _putAway = new();
     private TidyArea? _view;
+    private Bounds[]? _planBoxes;
+    private List<int> _planIds = new();
+    private long _planFrame = -1;
 
     /// <summary>True while only the loose edge pieces are shown.</summary>
     public bool EdgesOnly { get; private set; }
@@ -151,13 +154,23 @@ public sealed partial class PuzzleController
             return true;
         }
 
-        // Each box once: world bounds cost a matrix walk per piece.
-        var boxes = new Bounds[ids.Count];
+        // Each box once: world bounds cost a matrix walk per piece. Plans made in the same frame (the screen trying
+        // zooms) share them with the layout that follows, as nothing moves in between.
+        var frame = Engine.FrameCount;
+        var reuse = _planBoxes is { } planned && _planFrame == frame && planned.Length == ids.Count && _planIds.SequenceEqual(ids);
+        var boxes = reuse ? _planBoxes! : new Bounds[ids.Count];
+        _planBoxes = planOnly ? boxes : null;
+        _planFrame = frame;
+        _planIds = planOnly ? ids : new List<int>();
         var sizes = new List<Vector2>(ids.Count);
         var largest = Vector3.Zero;
         for (var i = 0; i < ids.Count; i++)
         {
-            boxes[i] = pieces[ids[i]].renderer.Bounds;
+            if (!reuse)
+            {
+                boxes[i] = pieces[ids[i]].renderer.Bounds;
+            }
+
             var size = boxes[i].Size;
             largest = Vector3.Max(largest, size);
             // A piece on a turning board may still be turned a quarter later: room for either way round.
