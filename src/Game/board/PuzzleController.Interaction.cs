@@ -16,6 +16,8 @@ public sealed partial class PuzzleController
     // With alternative dragging the press that picked a piece up keeps it attached for this long.
     private const float AlternativeGrabWindow = 0.1f;
 
+    private int _requestedPickUp = -1;
+
     /// <summary>
     /// One frame of play: picks a loose piece (or its group) up, keeps it under the pointer, turns and tilts it, and on
     /// release joins it with fitting neighbours and sends it home, accepts it, or leaves it where it lies.
@@ -213,9 +215,16 @@ public sealed partial class PuzzleController
         }
     }
 
+    /// <summary>
+    /// Makes the next pick-up take this loose piece (or its group) whatever lies under the pointer: keyboard play
+    /// points at the piece it has selected, which another piece may overlap.
+    /// </summary>
+    internal void RequestPickUp(int id) => _requestedPickUp = id >= 0 && id < pieces.Length && movedPieces.Contains(id) ? id : -1;
+
     private void PickUp(Vector3 pointer, float now)
     {
-        currentPiece = GetPointedPieceId(new Vector3(pointer.X, pointer.Y, 0f), true);
+        currentPiece = _requestedPickUp >= 0 ? _requestedPickUp : GetPointedPieceId(new Vector3(pointer.X, pointer.Y, 0f), true);
+        _requestedPickUp = -1;
         if (currentPiece < 0)
         {
             return;

@@ -162,7 +162,7 @@ public sealed partial class PuzzleController : Component
             for (var i = movedPieces.Count - 1; i >= 0; i--)
             {
                 var id = movedPieces[i];
-                if (IsUnderPointer(pieces[id], _pointerPosition))
+                if (!_putAway.Contains(id) && IsUnderPointer(pieces[id], _pointerPosition))
                 {
                     return id;
                 }

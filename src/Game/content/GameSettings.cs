@@ -17,6 +17,8 @@ public sealed record GameSettings
 
     public SplashSettings Splash { get; init; } = new();
 
+    public ExtrasSettings Extras { get; init; } = new();
+
     /// <summary>Package names counted as installed on this machine (for the publisher's other games).</summary>
     public IReadOnlyList<string> InstalledApps { get; init; } = Array.Empty<string>();
 }

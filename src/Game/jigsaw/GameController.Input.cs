@@ -14,6 +14,8 @@ public sealed partial class GameController
     // Mouse button that turns a held piece on the desktop, next to the E (positive) and Q (negative) keys.
     private const int TurnMouseButton = 1;
 
+    private KeyboardPlay? keyboard;
+
     /// <summary>
     /// The pointer in world space: the first touch when there is one (depth 0), otherwise the mouse, converted by
     /// <paramref name="camera"/>. Without a camera there is no world to point into: the origin.
@@ -66,6 +68,13 @@ public sealed partial class GameController
             // already held is not dropped by passing over the UI.
             var pressIsTheBoards = !PointerOverUi.Check(Engine) && !PointerOverUi.PressBeganOnUi(Engine);
             var dragInput = input.GetMouseButton(0) && !panning && (holding || pressIsTheBoards);
+            keyboard ??= GetComponent<KeyboardPlay>();
+            if (keyboard is { Enabled: true } keys && keys.Drive(puzzle, this, out var keyPointer, out var keyPress))
+            {
+                pointer = keyPointer;
+                dragInput = keyPress;
+            }
+
             var rotation = GetRotationDirection();
             if (rotation == 0f)
             {

@@ -43,7 +43,8 @@ public static class CreateScene
         var generation = generatorObject.AddComponent<RuntimeGeneration>();
         generation.puzzleGenerator = generator;
         generation.gameController = game;
-        generation.image = assets?.Texture(DefaultPicture);
+        // A room made into a puzzle arrives here to be cut with the player's grid; otherwise the bundled picture.
+        generation.image = engine.Services.Find<PendingPuzzlePicture>()?.Take() ?? assets?.Texture(DefaultPicture);
 
         var screen = generatorObject.AddComponent<CreateScreen>();
         screen.generation = generation;
@@ -72,6 +73,16 @@ public static class CreateScene
         screen.address = Stretched(Widgets.TextField(Row(p, "AddressRow", ref y, 76f), "Address", "/path/picture.png or https://…", Centre, Vector2.One, Vector2.Zero));
         screen.address.CharacterLimit = 2048;
         screen.address.OnSubmit.AddListener(_ => screen.Generate());
+        var extras = engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
+        if (extras.PictureBrowser)
+        {
+            var browser = PictureBrowser.Build(canvas.Transform, screen, engine.Services.Find<GameSettings>() is { } settings
+                ? new PictureLimits { MaxSide = settings.Limits.MaxPictureSide, MaxPixels = settings.Limits.MaxPicturePixels }
+                : null);
+            Stretched(Widgets.Button(Row(p, "BrowseRow", ref y, 76f), "BrowseButton", "Browse your pictures", Centre, new Vector2(400f, 76f), Vector2.Zero,
+                browser.Open, ButtonVariant.Secondary, fontSize: Theme.SmallSize));
+        }
+
         y += Theme.SmallGap;
 
         generation.cols = GridRow(p, "Cols", "Columns", 6, generation.SetCols, ref y);

@@ -64,6 +64,17 @@ public sealed class CreateScreen : Component
         _fetch = StartCoroutine(Fetch(url));
     }
 
+    /// <summary>Makes the puzzle from a picture file chosen in the browser, as if its path had been typed.</summary>
+    public void UsePicture(string path)
+    {
+        if (address is not null)
+        {
+            address.Text = path;
+        }
+
+        Generate();
+    }
+
     /// <summary>A path or an address as typed, as an address the downloads take; null when it is neither.</summary>
     public static string? ToAddress(string text)
     {

@@ -30,6 +30,14 @@ public static class GameCameraRig
         var assets = engine.Services.Find<GameAssets>();
         // After the camera controller, so that the vignette is fitted to the view the controller has just zoomed.
         TableBackdrop.Add(camera, assets);
+        var extras = engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
+        if (extras.KeyboardPlay || extras.HighContrast)
+        {
+            var keys = cameraObject.AddComponent<KeyboardPlay>();
+            keys.Enabled = extras.KeyboardPlay;
+            cameraObject.AddComponent<PieceOutlines>().highContrast = extras.HighContrast;
+        }
+
         if (assets is not null)
         {
             game.musicMain = assets.Clip("sounds/music.wav");

@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using System.Numerics;
+using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
@@ -47,6 +48,8 @@ public static class JigsawScreen
         var settingsButton = Widgets.IconButton(b, "SettingsButton", "settings", left, new Vector2(Button, Button),
             new Vector2(Margin + (2f * (Button + Theme.Gap)), 0f), fallback: "Settings");
 
+        BuildExtras(root, b, left, Margin + (3f * (Button + Theme.Gap)));
+
         // Levels without a time limit hide the timer, and its pill with it.
         var timer = Widgets.Pill(b, "Timer", "0:00", 56f, new Vector2(0.5f, 0.5f), new Vector2(230f, 88f), Vector2.Zero);
 
@@ -92,6 +95,31 @@ public static class JigsawScreen
             new DialogButton("LoseExitButton", "Back to the house", controller.LoseExitButtonClicked, ButtonVariant.Secondary, "home"));
 
         return new JigsawScreenParts(controller, pause.Root, win.Root, lose.Root, counter, timer, settingsButton);
+    }
+
+    /// <summary>Sorting buttons after the settings button and the pieces-in-place counter right of the timer, as the settings allow.</summary>
+    private static void BuildExtras(GameObject root, Transform bar, Vector2 left, float x)
+    {
+        var extras = root.Engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
+        if (!extras.Sorting && !extras.ProgressCounter)
+        {
+            return;
+        }
+
+        var sorting = root.AddComponent<PieceSorting>();
+        sorting.keysEnabled = extras.Sorting;
+        sorting.topBarFraction = TopBarHeight / Canvas.DefaultReferenceResolution.Y;
+        if (extras.Sorting)
+        {
+            Widgets.IconButton(bar, "SpreadButton", "spread", left, new Vector2(Button, Button), new Vector2(x, 0f), sorting.SpreadClicked, fallback: "Spread");
+            Widgets.IconButton(bar, "EdgesButton", "edges", left, new Vector2(Button, Button), new Vector2(x + Button + Theme.Gap, 0f),
+                sorting.EdgesClicked, fallback: "Edges");
+        }
+
+        if (extras.ProgressCounter)
+        {
+            sorting.progressLabel = Widgets.Pill(bar, "Progress", "0 / 0", 44f, new Vector2(0.5f, 0.5f), new Vector2(230f, 88f), new Vector2(250f, 0f));
+        }
     }
 
     /// <summary>A small red tag with a play sign where the badge was: the next hint comes with a video.</summary>

@@ -21,6 +21,34 @@ public static class RoomScene
 
     public static Action<Engine> For(HouseRoom room, int index) => engine => Build(engine, room, index);
 
+    /// <summary>The button that makes a puzzle of the room as decorated now and opens "Create" with it.</summary>
+    private static void RoomPuzzleButton(Engine engine, HouseRoom room, int index)
+    {
+        // On a canvas of its own: the room's picture may reach past the window's edges, the button must not.
+        var stage = Widgets.Canvas(engine, "RoomPuzzleCanvas", 1).Transform;
+        var size = new Vector2(Theme.IconButtonSize * 1.6f, Theme.IconButtonSize * 1.25f);
+        var button = Widgets.IconButton(stage, "RoomPuzzleButton", "create", Vector2.Zero, size, Vector2.Zero, () =>
+            {
+                if (RoomPicture.Render(engine, room, index) is not { } picture)
+                {
+                    return;
+                }
+
+                var pending = engine.Services.Find<PendingPuzzlePicture>();
+                if (pending is null)
+                {
+                    pending = new PendingPuzzlePicture();
+                    engine.Services.Set(pending);
+                }
+
+                pending.Give(picture);
+                engine.Scenes.Load(CreateScene.Name);
+            }, ButtonVariant.Primary, "Puzzle", "Puzzle");
+
+        // Bottom left, clear of the banner along the bottom edge.
+        button.GetComponent<RectTransform>()!.SetAnchored(Vector2.Zero, Vector2.Zero, size, new Vector2(28f, 110f));
+    }
+
     private static void Build(Engine engine, HouseRoom room, int index)
     {
         SceneFoundation.Ensure(engine);
@@ -51,6 +79,11 @@ public static class RoomScene
         }
 
         panel.AttachUnlocks(decor);
+        if ((engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings()).RoomPuzzle)
+        {
+            RoomPuzzleButton(engine, room, index);
+        }
+
         if (index == 0)
         {
             RoomTutorial.Build(engine, decor, hud.Hud);
