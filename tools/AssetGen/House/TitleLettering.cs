@@ -105,8 +105,8 @@ public static class TitleLettering
         var hy = ly;
         var hz = lz + 1f;
         var hl = MathF.Sqrt(hx * hx + hy * hy + hz * hz);
-        var spec = MathF.Pow(MathF.Max(0f, (nx * hx + ny * hy + nz * hz) / hl), 28f);
+        var highlight = MathF.Pow(MathF.Max(0f, (nx * hx + ny * hy + nz * hz) / hl), 28f);
         var lit = color.Scale(0.62f + 0.5f * diffuse);
-        return ColorF.Lerp(lit, ColorF.White, MathUtil.Clamp01(spec * 0.75f));
+        return ColorF.Lerp(lit, ColorF.White, MathUtil.Clamp01(highlight * 0.75f));
     };
 }
