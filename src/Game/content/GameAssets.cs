@@ -24,6 +24,7 @@ public sealed class GameAssets
     private readonly Dictionary<string, AudioClip?> _clips = new();
     private readonly Dictionary<string, Task<ReadResult<Texture2D>>> _decoding = new();
     private readonly Log _log;
+    private IReadOnlyDictionary<string, ItemPlacement>? _placements;
 
     public GameAssets(string root, Log log)
     {
@@ -32,6 +33,9 @@ public sealed class GameAssets
     }
 
     public string Root { get; }
+
+    /// <summary>The furniture's places in the rooms, read from the assets folder once per run (main thread).</summary>
+    public IReadOnlyDictionary<string, ItemPlacement> Placements => _placements ??= ItemPlacements.Read(Root, _log);
 
     /// <summary>The assets folder this run uses, or an empty path when none exists (every load then fails softly).</summary>
     public static string FindRoot()

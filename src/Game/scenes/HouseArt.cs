@@ -32,10 +32,9 @@ public static class HouseArt
     /// <summary>What the house view decodes ahead: its pictures, and the chosen variant of every item granted so far.</summary>
     public static IEnumerable<PreloadJob> Preload(Engine engine)
     {
-        var store = engine.Store;
-        var furniture = HouseRooms.All.SelectMany(r => r.Items)
-            .Where(item => store.HasKey(ProgressKeys.Item(item)) || item == RoomScene.StartingItem)
-            .Select(item => RoomItemArt.Variant(item, RoomItemArt.ShownVariant(store.GetInt(ProgressKeys.Item(item)))));
+        var placements = engine.Services.Find<GameAssets>()?.Placements ?? new Dictionary<string, ItemPlacement>();
+        var furniture = HouseRooms.All.SelectMany((room, r) => RoomPicture.Granted(room, r, engine.Store, placements))
+            .Select(granted => RoomItemArt.Variant(granted.Item, granted.Variant));
         return GameAssets.ForScene(Pictures.Concat(furniture), Sounds)(engine);
     }
 

@@ -20,21 +20,14 @@ public static class HouseFurniture
             return;
         }
 
-        var placements = ItemPlacements.Read(assets.Root, engine.Log);
+        var placements = assets.Placements;
         var store = engine.Store;
         for (var r = 0; r < rooms.Count; r++)
         {
             var front = HouseModel.RoomFront(r);
-            foreach (var item in rooms[r].Items)
+            foreach (var (item, variant) in RoomPicture.Granted(rooms[r], r, store, placements))
             {
-                var granted = store.HasKey(ProgressKeys.Item(item)) || (r == 0 && item == RoomScene.StartingItem);
-                if (!granted || !placements.TryGetValue(item, out var place))
-                {
-                    continue;
-                }
-
-                var texture = model.Texture(RoomItemArt.Variant(item, RoomItemArt.ShownVariant(store.GetInt(ProgressKeys.Item(item)))));
-                if (texture is null)
+                if (!placements.TryGetValue(item, out var place) || model.Texture(RoomItemArt.Variant(item, variant)) is not { } texture)
                 {
                     continue;
                 }

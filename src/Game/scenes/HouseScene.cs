@@ -1,5 +1,5 @@
-using PuzzleCottage.Game.Ads;
 using System.Numerics;
+using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;

@@ -31,7 +31,7 @@ public static class RoomPicture
             return null;
         }
 
-        var placements = ItemPlacements.Read(assets.Root, engine.Log);
+        var placements = assets.Placements;
         var items = new List<(Texture2D, ItemPlacement)>();
         foreach (var (item, variant) in Granted(room, index, engine.Store, placements))
         {

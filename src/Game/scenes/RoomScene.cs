@@ -56,7 +56,7 @@ public static class RoomScene
         var assets = engine.Services.Find<GameAssets>();
         var picture = PictureScreen.Build(engine, room.Scene + "Canvas", assets?.Texture(room.Picture));
         var hud = HouseHud.Build(engine, HouseHud.Place.Room);
-        var placements = assets is null ? new Dictionary<string, ItemPlacement>() : ItemPlacements.Read(assets.Root, engine.Log);
+        var placements = assets?.Placements ?? new Dictionary<string, ItemPlacement>();
 
         var decor = new GameObject(engine, "RoomDecorManager").AddComponent<RoomDecorManager>();
         var panel = RoomPanels.Build(engine, decor, assets);

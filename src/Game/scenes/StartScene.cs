@@ -1,6 +1,3 @@
-using PuzzleCottage.Game.Ads;
-using PuzzleCottage.Game.Content;
-using PuzzleCottage.Game.CrossPromo;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -20,20 +17,7 @@ public static class StartScene
 
     public static void Build(Engine engine)
     {
-        var settings = engine.Services.Find<GameSettings>() ?? new GameSettings();
-        if (AdsManager.Instance is not { IsAlive: true })
-        {
-            TestAdNetworkSetup.For(engine);
-            var manager = new GameObject(engine, "AdsManager").AddComponent<AdsManager>();
-            AdsManager.Configure(manager, settings.Ads ?? new AdsSettings(), engine.Log);
-        }
-
-        CrossPromotionSetup.Start(engine, settings);
-        if (VibrationManager.instance is not { IsAlive: true })
-        {
-            new GameObject(engine, "VibrationManager").AddComponent<VibrationManager>();
-        }
-
+        SceneFoundation.Ensure(engine, toSplash: true);
         PictureScreen.BuildTitle(engine, "StartCanvas", withText: true);
         new GameObject(engine, "StartSceneGuard").AddComponent<StartSceneGuard>();
     }
