@@ -140,9 +140,9 @@ public sealed class CatalogueServer : IAsyncDisposable
         {
             bytes = held;
         }
-        else if (options.PictureFolder.Length > 0 && File.Exists(Path.Combine(options.PictureFolder, name)))
+        else if (options.PictureFolder.Length > 0 && Path.Combine(options.PictureFolder, name) is var file && File.Exists(file))
         {
-            bytes = await File.ReadAllBytesAsync(Path.Combine(options.PictureFolder, name), context.RequestAborted).ConfigureAwait(false);
+            bytes = await File.ReadAllBytesAsync(file, context.RequestAborted).ConfigureAwait(false);
         }
 
         if (bytes is null)

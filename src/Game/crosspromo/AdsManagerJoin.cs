@@ -9,16 +9,12 @@ namespace PuzzleCottage.Game.CrossPromo;
 /// </summary>
 public sealed class AdsManagerJoin : Component
 {
-    protected override void FirstFrame()
-    {
-        if (CrossPromotionSetup.TryJoin(Engine))
-        {
-            Enabled = false;
-        }
-    }
+    protected override void FirstFrame() => Join();
 
     /// <summary>Only when the ads manager was late (made after this object): the next frames try again.</summary>
-    protected override void Step()
+    protected override void Step() => Join();
+
+    private void Join()
     {
         if (CrossPromotionSetup.TryJoin(Engine))
         {

@@ -12,23 +12,32 @@ public sealed class BannerSlotSize : Component
 {
     public Vector2 pixels = new(320f, 50f);
 
-    protected override void OnEnabled() => Fit();
+    private RectTransform? _rect;
+    private Canvas? _canvas;
+
+    protected override void OnEnabled()
+    {
+        // Looked up once per enabling, not every frame: the element does not change canvas while it shows.
+        _rect = GetComponent<RectTransform>();
+        _canvas = GameObject.GetComponentInParent<Canvas>();
+        Fit();
+    }
 
     protected override void LateStep() => Fit();
 
     private void Fit()
     {
-        var rect = GetComponent<RectTransform>();
-        var canvas = GameObject.GetComponentInParent<Canvas>();
-        if (rect is null || canvas is null)
+        _rect ??= GetComponent<RectTransform>();
+        _canvas ??= GameObject.GetComponentInParent<Canvas>();
+        if (_rect is null || _canvas is null)
         {
             return;
         }
 
-        var scale = canvas.ScaleFactor;
+        var scale = _canvas.ScaleFactor;
         if (scale > 0f && float.IsFinite(scale))
         {
-            rect.SizeDelta = pixels / scale;
+            _rect.SizeDelta = pixels / scale;
         }
     }
 }

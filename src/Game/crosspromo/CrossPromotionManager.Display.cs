@@ -191,10 +191,6 @@ public sealed partial class CrossPromotionManager
     }
 
     /// <summary>
-    /// The banner shows where the scene wants banners (the ads manager's placement): at the bottom unless a scene asked
-    /// for the top. Any element left over from another edge is hidden.
-    /// </summary>
-    /// <summary>
     /// The end of a banner chain shows the banner only where one is wanted: in a scene that asked for it before the
     /// pictures were ready. Otherwise a list finishing on the title screen would rotate there, and the next scene's own
     /// request would start a second rotation beside it (twice the pace).
@@ -207,6 +203,10 @@ public sealed partial class CrossPromotionManager
         }
     }
 
+    /// <summary>
+    /// The banner shows where the scene wants banners (the ads manager's placement): at the bottom unless a scene asked
+    /// for the top. Any element left over from another edge is hidden.
+    /// </summary>
     private void ChooseBannerElement()
     {
         var chosen = Ads is { bannerPlacement: BannerPlacement.Top } ? topBannerADElement ?? bottomBannerADElement : bottomBannerADElement ?? topBannerADElement;
