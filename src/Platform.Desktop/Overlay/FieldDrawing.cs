@@ -18,11 +18,10 @@ internal sealed class FieldDrawing
 
     private readonly TextDrawing _text;
 
-    // The last width measured: a caret standing still costs no measuring, and no string, frame after frame.
-    private string? _measured;
-    private int _measuredLength;
-    private float _measuredSize;
-    private float _measuredWidth;
+    // The last two widths measured: a selection asks for both its ends every frame (the caret is one of them), so a
+    // selection or a caret standing still costs no measuring, and no string, frame after frame.
+    private readonly (string? Text, int Length, float Size, float Width)[] _measured = new (string?, int, float, float)[2];
+    private int _lastUsed;
 
     public FieldDrawing(TextDrawing text) => _text = text;
 
@@ -76,14 +75,20 @@ internal sealed class FieldDrawing
         }
 
         var shown = label.Text;
-        if (!ReferenceEquals(shown, _measured) || length != _measuredLength || pixelSize != _measuredSize)
+        for (var i = 0; i < _measured.Length; i++)
         {
-            _measured = shown;
-            _measuredLength = length;
-            _measuredSize = pixelSize;
-            _measuredWidth = measurer.Measure(shown[..length], pixelSize, label.Bold).X;
+            var entry = _measured[i];
+            if (ReferenceEquals(shown, entry.Text) && length == entry.Length && pixelSize == entry.Size)
+            {
+                _lastUsed = i;
+                return entry.Width;
+            }
         }
 
-        return _measuredWidth;
+        // The slot not used last goes: the other end of the selection stays measured.
+        _lastUsed = 1 - _lastUsed;
+        var width = measurer.Measure(shown[..length], pixelSize, label.Bold).X;
+        _measured[_lastUsed] = (shown, length, pixelSize, width);
+        return width;
     }
 }

@@ -12,7 +12,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var kind = Storage.RegularFile.KindOf(path);
         if (kind is not (Storage.FileKind.Regular or Storage.FileKind.Missing))
         {
-            Console.Error.WriteLine($"[warning] The log file {path} cannot be written: {Storage.RegularFile.Problem(path)}.");
+            Console.Error.WriteLine($"[warning] The log file {path} cannot be written: {Storage.RegularFile.Describe(kind)}.");
             return;
         }
 

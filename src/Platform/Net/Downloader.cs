@@ -193,14 +193,15 @@ public sealed class Downloader : IDisposable
     {
         // A named pipe would block the open itself, outside anything the time limit can cancel, and leave the worker
         // waiting for ever; a device would be read to the size limit. Only ordinary files are opened.
-        switch (RegularFile.KindOf(path))
+        var fileKind = RegularFile.KindOf(path);
+        switch (fileKind)
         {
             case FileKind.Missing:
                 return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"Cannot open file: {path} does not exist");
             case FileKind.Regular:
                 break;
             default:
-                return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"Cannot open file: {path}: {RegularFile.Problem(path)}");
+                return DownloadOutcome.Failure(DownloadResult.ConnectionError, $"Cannot open file: {path}: {RegularFile.Describe(fileKind)}");
         }
 
         token.ThrowIfCancellationRequested();

@@ -58,13 +58,13 @@ public sealed class PrefStore
     /// as the default too, with one warning; the stored value stays until something writes the key.
     /// </summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PrefKind.Int, out var value, defaultValue.ToString(CultureInfo.InvariantCulture)) ? value.Int : defaultValue;
+        TryGet(key, PrefKind.Int, out var value, defaultValue) ? value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PrefKind.Float, out var value, defaultValue.ToString(CultureInfo.InvariantCulture)) ? value.Float : defaultValue;
+        TryGet(key, PrefKind.Float, out var value, defaultValue) ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PrefKind.Text, out var value, "\"" + defaultValue + "\"") ? value.Text! : defaultValue;
+        TryGet(key, PrefKind.Text, out var value, defaultValue) ? value.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PrefValue.OfInt(value));
 
@@ -143,7 +143,8 @@ public sealed class PrefStore
     /// <summary>The engine's end-of-frame and quit call: writes the file if the store changed.</summary>
     public void FlushIfDirty() => Flush();
 
-    private bool TryGet(string key, PrefKind kind, out PrefValue value, string defaultValue)
+    // The default is only written out for the warning: the readers that ask every frame format nothing.
+    private bool TryGet<T>(string key, PrefKind kind, out PrefValue value, T defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (!_values.TryGetValue(key, out value))
@@ -159,12 +160,15 @@ public sealed class PrefStore
         if (_reportedMismatches.Add(key))
         {
             _log.Warning(
-                $"Preference \"{key}\" holds {KindName(value.Kind)}, not {KindName(kind)}: it reads as {defaultValue} and is kept as it is until the game writes it.",
+                $"Preference \"{key}\" holds {KindName(value.Kind)}, not {KindName(kind)}: it reads as {Shown(defaultValue)} and is kept as it is until the game writes it.",
                 _filePath);
         }
 
         return false;
     }
+
+    private static string Shown<T>(T value) =>
+        value is string text ? "\"" + text + "\"" : string.Format(CultureInfo.InvariantCulture, "{0}", value);
 
     private static string KindName(PrefKind kind) => kind switch
     {
@@ -188,7 +192,8 @@ public sealed class PrefStore
 
     private void Load(string path)
     {
-        switch (RegularFile.KindOf(path))
+        var kind = RegularFile.KindOf(path);
+        switch (kind)
         {
             case FileKind.Missing:
                 return;
@@ -197,7 +202,7 @@ public sealed class PrefStore
             default:
                 // A pipe would block the start-up until someone writes to it, a device would never end: neither is
                 // read. Moving it aside lets the next save write a real file under the name.
-                SetAsideDamaged(path, RegularFile.Problem(path) ?? "it is not a file", 0);
+                SetAsideDamaged(path, RegularFile.Describe(kind)!, 0);
                 return;
         }
 

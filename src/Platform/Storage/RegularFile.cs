@@ -49,7 +49,10 @@ public static partial class RegularFile
     }
 
     /// <summary>Null when <paramref name="path"/> is an ordinary file; otherwise what it is instead, as words for a log line.</summary>
-    public static string? Problem(string path) => KindOf(path) switch
+    public static string? Problem(string path) => Describe(KindOf(path));
+
+    /// <summary>Null for <see cref="FileKind.Regular"/>; otherwise what the path is instead, as words for a log line.</summary>
+    public static string? Describe(FileKind kind) => kind switch
     {
         FileKind.Regular => null,
         FileKind.Missing => "it does not exist",
