@@ -16,6 +16,7 @@ public sealed partial class PuzzleController
     private const float EdgeTolerance = 0.02f;
 
     private readonly HashSet<int> _putAway = new();
+    private readonly HashSet<int> _looseNow = new();
     private TidyArea? _view;
     private Bounds[]? _planBoxes;
     private List<int> _planIds = new();
@@ -83,10 +84,13 @@ public sealed partial class PuzzleController
             return;
         }
 
+        // Looked up once per put-away piece every step: a set, not a walk of the moved list for each.
+        _looseNow.Clear();
+        _looseNow.UnionWith(movedPieces);
         _putAway.RemoveWhere(id =>
         {
             var piece = pieces[id];
-            if (movedPieces.Contains(id) && GroupOf(piece) is null)
+            if (_looseNow.Contains(id) && GroupOf(piece) is null)
             {
                 return false;
             }

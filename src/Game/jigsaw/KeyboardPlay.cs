@@ -100,14 +100,15 @@ public sealed class KeyboardPlay : Component
             return _holding;
         }
 
-        var order = SelectionOrder(board);
-        if (!_holding && Selected >= 0 && !order.Contains(Selected))
+        // The order walks every loose piece: only made in a step that needs it, not in every step of play.
+        List<int>? order = null;
+        if (!_holding && Selected >= 0 && !(order ??= SelectionOrder(board)).Contains(Selected))
         {
             Selected = order.FirstOrDefault(id => SameObject(board, id, Selected), -1);
         }
 
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (!_holding && input.GetKeyDown(Key.Tab) && order.Count > 0)
+        if (!_holding && input.GetKeyDown(Key.Tab) && (order ??= SelectionOrder(board)).Count > 0)
         {
             var at = order.IndexOf(Selected);
             Selected = at < 0 ? (shift ? order[^1] : order[0]) : order[(at + (shift ? order.Count - 1 : 1)) % order.Count];

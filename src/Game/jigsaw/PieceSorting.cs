@@ -25,6 +25,9 @@ public sealed class PieceSorting : Component
     /// <summary>Part of the screen's height the top bar covers: no piece is laid out under it.</summary>
     public float topBarFraction;
 
+    private (int Loose, int All) _shownCounts = (-1, -1);
+    private Label? _countedLabel;
+
     private PuzzleController? Board => (gameController ??= GetComponent<JigsawCanvasController>()?.gameController)?.puzzle;
 
     /// <summary>The counter's text for a board: pieces at home out of all, such as "37 / 120".</summary>
@@ -83,13 +86,13 @@ public sealed class PieceSorting : Component
         }
 
         board.RefreshEdgeView();
-        if (progressLabel is not null)
+        // The text is made only when a count moved: the counter is looked at every step, and mostly nothing changed.
+        var counts = (board.MovedPieces.Count, board.pieces.Length);
+        if (progressLabel is not null && (counts != _shownCounts || progressLabel != _countedLabel))
         {
-            var text = ProgressText(board);
-            if (progressLabel.Text != text)
-            {
-                progressLabel.Text = text;
-            }
+            _shownCounts = counts;
+            _countedLabel = progressLabel;
+            progressLabel.Text = ProgressText(board);
         }
 
         if (keysEnabled && UiSystem.Find(Engine)?.KeyboardCapturedByUi != true)
