@@ -23,6 +23,7 @@ public sealed partial class PuzzleController
         movedPieces = new List<int>(movedPieces);
         ungroupedPieces = new List<int>(ungroupedPieces);
         overlappedPieces = new List<PuzzlePiece>();
+        CloneTidyState();
         EndHold();
 
         foreach (var group in GetComponentsInChildren<PuzzlePieceGroup>(true))

@@ -15,11 +15,21 @@ public sealed partial class PuzzleController
     // A side counts as straight when it lies on the picture's outline within this fraction of a piece.
     private const float EdgeTolerance = 0.02f;
 
-    private readonly HashSet<int> _putAway = new();
-    private readonly HashSet<int> _looseNow = new();
+    // Not readonly: a copied board takes sets of its own (see OnCloned), never the original's.
+    private HashSet<int> _putAway = new();
+    private HashSet<int> _looseNow = new();
     private TidyArea? _view;
     private Bounds[]? _planBoxes;
     private List<int> _planIds = new();
+
+    /// <summary>A copied board starts with its own copies of what the original had put away.</summary>
+    private void CloneTidyState()
+    {
+        _putAway = new HashSet<int>(_putAway);
+        _looseNow = new HashSet<int>();
+        _planIds = new List<int>(_planIds);
+        _planBoxes = _planBoxes is null ? null : (Bounds[])_planBoxes.Clone();
+    }
     private long _planFrame = -1;
 
     /// <summary>True while only the loose edge pieces are shown.</summary>

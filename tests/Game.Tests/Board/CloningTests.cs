@@ -30,4 +30,22 @@ public sealed class CloningTests
         Assert.Equal(new[] { 0, 1 }, copy.MovedPieces);
         Assert.Equal(new Vector3(12f, -3f, 0f), f.Piece(2).transform.Position);
     }
+
+    [Fact]
+    public void ACopyOfABoardInTheEdgeViewPutsAwayAndBringsBackOnlyItsOwnPieces()
+    {
+        using var f = new BoardFixture(3, 3, b => b.dragTiltSpeed = 0f);
+        f.LoosenAll(Enumerable.Range(0, 9).Select(id => (id, new Vector3(20f + (3f * id), 0f, 0f))).ToArray());
+        f.Board.ShowOnlyEdges(true);
+        // The middle piece of a 3 x 3 board is the only one without a straight side.
+        Assert.False(f.Piece(4).transform.GameObject.ActiveSelf);
+
+        var copy = f.Engine.Instantiate(f.Board);
+        copy.ShowOnlyEdges(false);
+        Assert.True(copy.pieces[4].transform.GameObject.ActiveSelf);
+        Assert.False(f.Piece(4).transform.GameObject.ActiveSelf);
+
+        f.Board.ShowOnlyEdges(false);
+        Assert.True(f.Piece(4).transform.GameObject.ActiveSelf);
+    }
 }
