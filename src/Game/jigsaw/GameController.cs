@@ -226,10 +226,7 @@ public sealed partial class GameController : Component
         _saveWanted = false;
         _lastSaveAt = double.NegativeInfinity;
 
-        var store = Engine.Store;
-        _levelCount = store.GetInt(ProgressKeys.Level);
-        _roomCount = store.GetInt(ProgressKeys.Room);
-        _itemCount = store.GetInt(ProgressKeys.ItemCount);
+        (_levelCount, _roomCount, _itemCount) = WinPayment.ReadCounters(Engine.Store);
     }
 
     /// <summary>

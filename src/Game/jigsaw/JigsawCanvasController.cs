@@ -71,14 +71,13 @@ public sealed class JigsawCanvasController : Component
     public void WinExitButtonClicked()
     {
         GameObject.SetActive(false);
-        var store = Engine.Store;
-        if (store.GetInt(ProgressKeys.RoomUnlock) > 0)
+        if (WinPayment.RoomToPlayAfterWin(Engine.Store) is { } room)
         {
-            Engine.Scenes.Load(HouseScene);
+            gameController?.LoadLevel(room);
         }
         else
         {
-            gameController?.LoadLevel(store.GetInt(ProgressKeys.Room));
+            Engine.Scenes.Load(HouseScene);
         }
     }
 

@@ -6,8 +6,10 @@ using PuzzleCottage.Platform.Storage;
 namespace PuzzleCottage.Game.Jigsaw;
 
 /// <summary>
-/// A won level's reward as one step of the store: the gem, the next item of the current room (or the next room), the
-/// level's advance and the item counter, all written in one frame, so one flush writes all of them or none.
+/// Every rule of what a win does to the player's progress: how it is kept from the frame of the last piece, how it is
+/// paid (the gem, the next item of the current room or the next room, the level's advance and the item counter, all
+/// written in one frame, so one flush writes all of them or none), where the win panel's exit leads, and the counters
+/// a game reads when it starts.
 /// </summary>
 /// <remarks>
 /// The win itself writes <see cref="ProgressKeys.PendingWin"/> in the frame of the last piece; the win panel's
@@ -16,6 +18,17 @@ namespace PuzzleCottage.Game.Jigsaw;
 /// </remarks>
 internal static class WinPayment
 {
+    /// <summary>The stored "Level", "Room" and "ItemCount": what a game starts from and a payment walks on.</summary>
+    public static (int Level, int Room, int Item) ReadCounters(PrefStore store) =>
+        (store.GetInt(ProgressKeys.Level), store.GetInt(ProgressKeys.Room), store.GetInt(ProgressKeys.ItemCount));
+
+    /// <summary>
+    /// Where the win panel's exit leads: null for the house, which has a newly unlocked room to show; otherwise the
+    /// room whose puzzle scene plays next. The payment has written everything already, so leaving writes nothing.
+    /// </summary>
+    public static int? RoomToPlayAfterWin(PrefStore store) =>
+        store.GetInt(ProgressKeys.RoomUnlock) > 0 ? null : store.GetInt(ProgressKeys.Room);
+
     /// <summary>The frame of the last piece: the level is won, whatever happens before the win panel pays it.</summary>
     public static void Record(PrefStore store) => store.SetInt(ProgressKeys.PendingWin, store.GetInt(ProgressKeys.Level));
 
@@ -53,8 +66,7 @@ internal static class WinPayment
         }
 
         log.Info($"The win of level {store.GetInt(ProgressKeys.PendingWin)} was not paid before the puzzle was left: paying it now.");
-        var roomCount = store.GetInt(ProgressKeys.Room);
-        var itemCount = store.GetInt(ProgressKeys.ItemCount);
+        var (_, roomCount, itemCount) = ReadCounters(store);
         Pay(store, rooms, log, null, ref roomCount, ref itemCount);
     }
 
