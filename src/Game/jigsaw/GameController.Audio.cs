@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.House;
+using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Audio;
 
 namespace PuzzleCottage.Game.Jigsaw;
@@ -8,47 +9,21 @@ public sealed partial class GameController
     /// <summary>Applies the stored on/off state of each player (an absent key leaves the player as configured).</summary>
     public void LoadAudioActivity()
     {
-        var store = Engine.Store;
-        if (store.HasKey(ProgressKeys.MusicPlayer) && musicPlayer is not null)
-        {
-            musicPlayer.Enabled = store.GetInt(ProgressKeys.MusicPlayer) > 0;
-            musicToggleUI?.SetIsOnWithoutNotify(musicPlayer.Enabled);
-        }
-
-        if (store.HasKey(ProgressKeys.SoundPlayer) && soundPlayer is not null)
-        {
-            soundPlayer.Enabled = store.GetInt(ProgressKeys.SoundPlayer) > 0;
-            soundToggleUI?.SetIsOnWithoutNotify(soundPlayer.Enabled);
-        }
+        AudioActivity.Load(Engine.Store, ProgressKeys.MusicPlayer, musicPlayer, musicToggleUI);
+        AudioActivity.Load(Engine.Store, ProgressKeys.SoundPlayer, soundPlayer, soundToggleUI);
     }
 
     /// <summary>The music switch: stores the choice and starts the play music again.</summary>
     public void SetMusicActive(bool _enabled)
     {
-        if (musicPlayer is null)
+        if (AudioActivity.Set(Engine.Store, ProgressKeys.MusicPlayer, musicPlayer, musicToggleUI, _enabled))
         {
-            return;
+            PlayMusic(musicMain, true);
         }
-
-        musicPlayer.Enabled = _enabled;
-        // Without notifying: the toggle's own listener is what usually calls this.
-        musicToggleUI?.SetIsOnWithoutNotify(_enabled);
-        Engine.Store.SetInt(ProgressKeys.MusicPlayer, _enabled ? 1 : 0);
-        PlayMusic(musicMain, true);
     }
 
     /// <summary>The sound switch: stores the choice.</summary>
-    public void SetSoundActive(bool _enabled)
-    {
-        if (soundPlayer is null)
-        {
-            return;
-        }
-
-        soundPlayer.Enabled = _enabled;
-        soundToggleUI?.SetIsOnWithoutNotify(_enabled);
-        Engine.Store.SetInt(ProgressKeys.SoundPlayer, _enabled ? 1 : 0);
-    }
+    public void SetSoundActive(bool _enabled) => AudioActivity.Set(Engine.Store, ProgressKeys.SoundPlayer, soundPlayer, soundToggleUI, _enabled);
 
     /// <summary>Plays <paramref name="_music"/> from the start on the music player, looping as asked.</summary>
     public void PlayMusic(AudioClip? _music, bool _loop)

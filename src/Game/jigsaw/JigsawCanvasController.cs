@@ -1,6 +1,7 @@
 using System.Globalization;
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.House;
+using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
@@ -115,31 +116,10 @@ public sealed class JigsawCanvasController : Component
     /// pause stays under it. Ignored while already paused or in the settings: the time scale is a toggle, and a
     /// second toggle would set the game running under an open panel.
     /// </summary>
-    public void PauseButtonClicked()
-    {
-        if (IsPaused || _settingsOpen)
-        {
-            return;
-        }
-
-        _paused = true;
-        gameController?.pauseUI?.Transform.SetAsLastSibling();
-        gameController?.Pause();
-        ShowBackdrop();
-    }
+    public void PauseButtonClicked() => Cover(pause: true, open: true);
 
     /// <summary>Resumes; the backdrop and the frozen camera stay while a win or lose panel is still shown.</summary>
-    public void ResumeButtonClicked()
-    {
-        if (!IsPaused)
-        {
-            return;
-        }
-
-        _paused = false;
-        gameController?.Pause();
-        ShowBackdrop();
-    }
+    public void ResumeButtonClicked() => Cover(pause: true, open: false);
 
     /// <summary>
     /// The pause panel's way back to the house: the game runs again first (the level manager's exit waits a second
@@ -153,29 +133,26 @@ public sealed class JigsawCanvasController : Component
     }
 
     /// <summary>The settings panel opened: the game stops behind the backdrop (ignored while paused or already open).</summary>
-    public void SettingOpen()
-    {
-        if (_settingsOpen || IsPaused)
-        {
-            return;
-        }
-
-        _settingsOpen = true;
-        gameController?.SettingOpen();
-        ShowBackdrop();
-    }
+    public void SettingOpen() => Cover(pause: false, open: true);
 
     /// <summary>The settings panel closed: the game goes on (ignored when it was not open).</summary>
-    public void SettingClose()
+    public void SettingClose() => Cover(pause: false, open: false);
+
+    /// <summary>
+    /// The scene's shared settings panel, opened from this screen's settings button: the game stops while it is open,
+    /// and the back key closes it as its close button does. Without a panel the button only stops the game.
+    /// </summary>
+    public void UseSettings(Button settingsButton, SettingsPanelParts? panel)
     {
-        if (!_settingsOpen)
+        ArgumentNullException.ThrowIfNull(settingsButton);
+        if (panel is null)
         {
+            settingsButton.OnClick.AddListener(SettingOpen);
             return;
         }
 
-        _settingsOpen = false;
-        gameController?.SettingOpen();
-        ShowBackdrop();
+        panel.OpenFrom(settingsButton, SettingOpen, SettingClose);
+        settingsCloseButton = panel.Close;
     }
 
     /// <summary>
@@ -215,6 +192,38 @@ public sealed class JigsawCanvasController : Component
         // The screen's own game controller when one is playing; the configured one otherwise.
         gameController = Engine.FindFirst<GameController>() ?? gameController;
         UpdateGems();
+    }
+
+    /// <summary>
+    /// Opens or closes the pause panel (<paramref name="pause"/>) or the settings: one of the two at a time, and
+    /// only a real change toggles the game's freeze, so a matched open and close leave the time scale as it was.
+    /// The pause panel comes to the front as it opens.
+    /// </summary>
+    private void Cover(bool pause, bool open)
+    {
+        var isOpen = pause ? IsPaused : _settingsOpen;
+        if (isOpen == open || (open && (IsPaused || _settingsOpen)))
+        {
+            return;
+        }
+
+        if (pause)
+        {
+            _paused = open;
+            if (open)
+            {
+                gameController?.pauseUI?.Transform.SetAsLastSibling();
+            }
+
+            gameController?.Pause();
+        }
+        else
+        {
+            _settingsOpen = open;
+            gameController?.SettingOpen();
+        }
+
+        ShowBackdrop();
     }
 
     /// <summary>

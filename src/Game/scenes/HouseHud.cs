@@ -75,7 +75,7 @@ public static class HouseHud
         var topCanvas = Widgets.Canvas(engine, "SettingsCanvas", 5);
         var panel = SettingsPanel.Build(engine, topCanvas.Transform, settings);
         panel.Panel.AddComponent<DialogueManager>();
-        settingsButton.OnClick.AddListener(panel.Open);
+        panel.OpenFrom(settingsButton);
         return new HouseHudParts(hud, panel, play, settingsButton, home, create, noGems, complete);
     }
 

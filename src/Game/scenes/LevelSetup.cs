@@ -101,16 +101,7 @@ public sealed class LevelSetup : Component
         BoardFraming.Frame(board, controller.gameCamera!);
 
         var screen = JigsawScreen.Build(Engine, Transform);
-        screen.SettingsButton.OnClick.AddListener(() =>
-        {
-            screen.Controller.SettingOpen();
-            Settings?.Open();
-        });
-        if (Settings is not null)
-        {
-            Settings.Close.OnClick.AddListener(screen.Controller.SettingClose);
-            screen.Controller.settingsCloseButton = Settings.Close;
-        }
+        screen.Controller.UseSettings(screen.SettingsButton, Settings);
 
         controller.puzzle = board;
         controller.findByTag = true;

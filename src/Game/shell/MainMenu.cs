@@ -6,7 +6,7 @@ namespace PuzzleCottage.Game.Shell;
 
 /// <summary>
 /// The main menu's own music and sound sources: made when missing, and switched on or off by the stored
-/// SettingKeys.MusicPlayer and SettingKeys.SoundPlayer (1 enabled, 0 disabled), with the two toggles showing the result.
+/// "MusicPlayer" and "SoundPlayer" (1 enabled, 0 disabled), with the two toggles showing the result.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -39,18 +39,7 @@ public sealed class MainMenu : Component
             }
         }
 
-        var store = Engine.Store;
-        if (store.HasKey(SettingKeys.MusicPlayer) && musicPlayer is not null)
-        {
-            musicPlayer.Enabled = store.GetInt(SettingKeys.MusicPlayer) > 0;
-            // Showing the stored state is not a player's choice: the toggle's listeners are not called.
-            musicToggleUI?.SetIsOnWithoutNotify(musicPlayer.Enabled);
-        }
-
-        if (store.HasKey(SettingKeys.SoundPlayer) && soundPlayer is not null)
-        {
-            soundPlayer.Enabled = store.GetInt(SettingKeys.SoundPlayer) > 0;
-            soundToggleUI?.SetIsOnWithoutNotify(soundPlayer.Enabled);
-        }
+        AudioActivity.Load(Engine.Store, SettingKeys.MusicPlayer, musicPlayer, musicToggleUI);
+        AudioActivity.Load(Engine.Store, SettingKeys.SoundPlayer, soundPlayer, soundToggleUI);
     }
 }

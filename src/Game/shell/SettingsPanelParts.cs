@@ -26,6 +26,24 @@ public sealed record SettingsPanelParts(
         Panel.SetActive(true);
     }
 
+    /// <summary>
+    /// Makes <paramref name="opener"/> a screen's settings button: <paramref name="whenOpened"/> runs just before the
+    /// panel opens, <paramref name="whenClosed"/> just after the close button has hidden it.
+    /// </summary>
+    public void OpenFrom(Button opener, Action? whenOpened = null, Action? whenClosed = null)
+    {
+        ArgumentNullException.ThrowIfNull(opener);
+        opener.OnClick.AddListener(() =>
+        {
+            whenOpened?.Invoke();
+            Open();
+        });
+        if (whenClosed is not null)
+        {
+            Close.OnClick.AddListener(whenClosed);
+        }
+    }
+
     /// <summary>What the panel's close button does: a pulse, then the panel goes.</summary>
     public void Hide()
     {
