@@ -33,7 +33,7 @@ public static class CrossPromotionView
         var image = picture.AddComponent<Image>();
         image.PreserveAspect = true;
         image.CornerRadius = Theme.ButtonRadius;
-        picture.AddComponent<Button>().OnClick.AddListener(manager.OnCrossPromotionInterstitialADClicked);
+        Widgets.PictureButton(picture, manager.OnCrossPromotionInterstitialADClicked);
         var size = new Vector2(Theme.IconButtonSize, Theme.IconButtonSize);
         Widgets.IconButton(panel.Transform, "CloseButton", "close", Vector2.One, size, new Vector2(-Theme.Gap, -Theme.Gap),
             manager.OnCrossPromotionInterstitialADClosed, fallback: "Close");
@@ -48,7 +48,7 @@ public static class CrossPromotionView
         go.AddComponent<BannerSlotSize>();
         var image = go.AddComponent<Image>();
         image.Color = Color.White;
-        go.AddComponent<Button>().OnClick.AddListener(manager.OnCrossPromotionBannerClicked);
+        Widgets.PictureButton(go, manager.OnCrossPromotionBannerClicked);
         go.SetActive(false);
         return image;
     }

@@ -16,7 +16,7 @@ public sealed partial class GameController
         var time = Engine.Time;
         if (time.TimeScale > 0f)
         {
-            // Releasing the pointer from the window is the desktop backend's business; nothing to do here.
+            // The pointer was never confined to the window (see the start-up), so there is nothing to release.
             time.TimeScale = 0f;
             pauseUI?.SetActive(true);
         }

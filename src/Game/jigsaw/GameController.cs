@@ -195,7 +195,8 @@ public sealed partial class GameController : Component
 
         timerTime = Engine.Time.Time + remainingTime;
 
-        // The desktop backend keeps the pointer inside the window by itself; there is nothing to confine here.
+        // The pointer is not confined to the window: on the desktop the window is one among others, and a drag that
+        // leaves it still reports its button until it is let go.
         Engine.Time.TimeScale = 1f;
 
         if (puzzle is null)

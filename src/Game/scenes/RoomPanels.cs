@@ -5,7 +5,6 @@ using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Audio;
-using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -114,12 +113,6 @@ public sealed class RoomPanels
         var x = RowLayout.SlotX(RoomItemArt.PremiumVariant, RoomItemArt.Variants, VariantSpacing);
         var button = Widgets.IconButton(holder, "PremiumLock", "lock", new Vector2(0.5f, 0.5f), new Vector2(VariantSide, VariantSide), new Vector2(x, 0f),
             variant: ButtonVariant.Secondary, caption: "Watch a video", fallback: "Locked");
-        var body = Widgets.ContentOf(button).GetComponent<Image>();
-        if (body is not null)
-        {
-            body.Color = new Color(0.25f, 0.16f, 0.11f, 0.78f);
-        }
-
         var mark = Widgets.Badge(button.Transform, "VideoMark", string.Empty, new Vector2(1f, 1f), new Vector2(-20f, -20f), 50f, Theme.Accent);
         Widgets.Icon(mark.Transform, "Play", "play", new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), new Vector2(2f, 0f), Theme.OnAccent);
         var rewarded = button.GameObject.AddComponent<RewardedButton>();

@@ -43,8 +43,8 @@ public sealed class ButtonFeel : Component
         var state = Widget.CurrentVisualState;
         var (scale, light) = state switch
         {
-            VisualState.Highlighted => (Theme.HoverScale, 0.14f),
-            VisualState.Pressed => (Theme.PressedScale, -0.12f),
+            VisualState.Highlighted => (Theme.HoverScale, Theme.HoverLight),
+            VisualState.Pressed => (Theme.PressedScale, -Theme.PressedShade),
             _ => (1f, 0f),
         };
 
@@ -77,7 +77,7 @@ public sealed class ButtonFeel : Component
             : Color.Lerp(BaseColor, Color.Black, -_light) with { A = BaseColor.A };
         if (Group is not null)
         {
-            Group.Alpha = disabled ? 0.5f : 1f;
+            Group.Alpha = disabled ? Theme.DisabledAlpha : 1f;
         }
     }
 }

@@ -81,6 +81,9 @@ public static class Theme
     public static readonly Vector2 ButtonSize = new(340f, 104f);
     public static readonly Vector2 SmallButtonSize = new(240f, 80f);
     public const float IconButtonSize = 96f;
+
+    /// <summary>The largest icon beside a button's caption (it is smaller on a low button).</summary>
+    public const float ButtonIconMax = 64f;
     public const float BadgeSize = 46f;
     public const float DialogWidth = 920f;
 
@@ -96,6 +99,20 @@ public static class Theme
     public const float HoverScale = 1.04f;
     public const float PressedScale = 0.94f;
     public const float AppearFromScale = 0.92f;
+
+    /// <summary>How far a button's body goes towards white under the pointer.</summary>
+    public const float HoverLight = 0.14f;
+
+    /// <summary>How far a button's body goes towards black while pressed.</summary>
+    public const float PressedShade = 0.12f;
+
+    /// <summary>A button that cannot be used shows its body, icon and caption at this opacity.</summary>
+    public const float DisabledAlpha = 0.5f;
+
+    // A picture that is itself a button (a promoted game's banner) keeps its colours at rest and is tinted by state.
+    public static readonly Color PictureHoverTint = new(0.96f, 0.96f, 0.96f, 1f);
+    public static readonly Color PicturePressedTint = new(0.78f, 0.78f, 0.78f, 1f);
+    public static readonly Color PictureDisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Where the icons are, under the assets folder: "ui/icons/NAME.png".</summary>
     public static string IconPath(string icon) => $"ui/icons/{icon}.png";

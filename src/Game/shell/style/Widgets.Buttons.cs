@@ -20,7 +20,7 @@ public static partial class Widgets
         var button = Shell(parent, name, anchor, size, position, onClick, Theme.Fill(variant), Theme.ButtonRadius, out var body);
         var ink = Theme.TextOn(variant);
         Image? image = null;
-        var iconSize = MathF.Min(size.Y * 0.56f, 64f);
+        var iconSize = MathF.Min(size.Y * 0.56f, Theme.ButtonIconMax);
         if (icon is not null)
         {
             image = Icon(body, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(Theme.Gap, 0f), ink);
@@ -95,6 +95,22 @@ public static partial class Widgets
         var word = Label(body, "State", on ? "On" : "Off", size.Y * 0.42f, new Vector2(on ? 0f : 1f, 0.5f),
             new Vector2(size.X - knobSide - 28f, size.Y), new Vector2(on ? 10f : -10f, 0f), bold: true, color: on ? Theme.OnAccent : Theme.Ink);
         word.GetComponent<RectTransform>()!.Pivot = new Vector2(on ? 0f : 1f, 0.5f);
+        return button;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="picture"/> (an object with an image) a button that shows the picture as it is at rest
+    /// and tints it by state, for pictures that are their own button rather than a themed body.
+    /// </summary>
+    public static Button PictureButton(GameObject picture, Action onClick)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var button = picture.AddComponent<Button>();
+        button.NormalColor = Color.White;
+        button.HighlightedColor = Theme.PictureHoverTint;
+        button.PressedColor = Theme.PicturePressedTint;
+        button.DisabledColor = Theme.PictureDisabledTint;
+        button.OnClick.AddListener(onClick);
         return button;
     }
 

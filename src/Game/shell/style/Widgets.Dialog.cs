@@ -58,7 +58,7 @@ public static partial class Widgets
 
         // Wide enough for the longest caption on one line (with its icon), so no caption has to wrap or shrink.
         var measurer = TextMeasurers.For(panel.Engine);
-        var widest = buttons.Max(b => measurer.Measure(b.Caption, Theme.ButtonTextSize, true).X + (b.Icon is null ? 0f : 64f + Theme.SmallGap));
+        var widest = buttons.Max(b => measurer.Measure(b.Caption, Theme.ButtonTextSize, true).X + (b.Icon is null ? 0f : Theme.ButtonIconMax + Theme.SmallGap));
         var size = new Vector2(Math.Min(inner, MathF.Max(Theme.ButtonSize.X, widest + (3f * Theme.Gap))), Theme.ButtonSize.Y);
         var across = (buttons.Length * size.X) + ((buttons.Length - 1) * Theme.Gap) <= inner;
         var row = Rect(panel, "Buttons", new Vector2(0.5f, 1f), Vector2.One, new Vector2(0f, -top));
