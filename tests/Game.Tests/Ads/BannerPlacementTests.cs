@@ -1,6 +1,5 @@
 using System.Numerics;
 using PuzzleCottage.Game.Ads;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
@@ -11,10 +10,10 @@ namespace PuzzleCottage.Game.Tests.Ads;
 [Collection(GameStaticsCollection.Name)]
 public sealed class BannerPlacementTests
 {
-    private static AdsBed ManualBannerBed() =>
-        new AdsBed(m => (m.gameBanner, m.admobRectBannerID) = (GameBanner.ManualInitialize, "unit-rect")).StartUp();
+    private static AdsFixture ManualBannerBed() =>
+        new AdsFixture(m => (m.gameBanner, m.admobRectBannerID) = (GameBanner.ManualInitialize, "unit-rect")).StartUp();
 
-    private static T Place<T>(AdsBed bed, Action<T>? configure = null) where T : Component, new()
+    private static T Place<T>(AdsFixture bed, Action<T>? configure = null) where T : Component, new()
     {
         var go = new GameObject(bed.Host.Engine, typeof(T).Name);
         go.SetActive(false);

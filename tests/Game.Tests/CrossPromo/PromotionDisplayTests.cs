@@ -1,6 +1,5 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.CrossPromo;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Scenes;
@@ -20,20 +19,20 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private async Task<PromoBed> ReadyBed(bool withAds = false)
+    private async Task<PromoFixture> ReadyBed(bool withAds = false)
     {
-        var bed = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds);
+        var bed = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds);
         await bed.Until(() => bed.BothReady, "both kinds ready");
         return bed;
     }
 
-    private static CrossPromotionAdsProvider Provider(PromoBed bed) =>
+    private static CrossPromotionAdsProvider Provider(PromoFixture bed) =>
         Assert.IsType<CrossPromotionAdsProvider>(bed.Ads!.Providers[^1]);
 
     [Fact]
     public async Task TheProviderComesAfterTheNetworksOwnAndAnswersForTheManager()
     {
-        using var bed = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds: true);
+        using var bed = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds: true);
         bed.Host.Step(2);
         Assert.IsType<AdMobAdsProvider>(bed.Ads!.Providers[0]);
         var provider = Provider(bed);
@@ -205,7 +204,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     public async Task AListThatBecomesReadyShowsTheBannerOnlyWhereOneWasAskedFor()
     {
         _server.Options.Delay = TimeSpan.FromMilliseconds(30);
-        using (var asked = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds: true, bannerShow: true))
+        using (var asked = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds: true, bannerShow: true))
         {
             asked.Host.Step();
             Assert.Contains("Banner", asked.Messages);
@@ -215,7 +214,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
         }
 
         Directory.Delete(_data.FullName, recursive: true);
-        using var notAsked = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds: true);
+        using var notAsked = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds: true);
         await notAsked.Until(() => notAsked.BothReady, "both kinds ready");
         notAsked.Host.StepSeconds(0.2f);
         Assert.Equal(0, notAsked.Manager.BannerTicks);
