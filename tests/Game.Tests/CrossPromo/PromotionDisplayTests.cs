@@ -19,7 +19,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private async Task<PromoFixture> ReadyBed(bool withAds = false)
+    private async Task<PromoFixture> ReadyFixture(bool withAds = false)
     {
         var bed = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds);
         await bed.Until(() => bed.BothReady, "both kinds ready");
@@ -56,7 +56,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [InlineData(false)]
     public async Task ClosingOrTappingTheInterstitialCompletesOnceAndGivesEverySourceItsOwnVolumeBack(bool tap)
     {
-        using var bed = await ReadyBed(withAds: true);
+        using var bed = await ReadyFixture(withAds: true);
         var music = new GameObject(bed.Engine, "Music").AddComponent<AudioSource>();
         var effects = new GameObject(bed.Engine, "Effects").AddComponent<AudioSource>();
         (music.Volume, effects.Volume) = (0.3f, 0.7f);
@@ -92,7 +92,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [Fact]
     public async Task TheInterstitialTakesTheNetworkBannerAndItsOwnBannerOffTheScreen()
     {
-        using var bed = await ReadyBed(withAds: true);
+        using var bed = await ReadyFixture(withAds: true);
         bed.Ads!.ShowBanner();
         bed.Network!.CompleteNextLoad(AdFormat.Banner, fill: true);
         bed.Host.Step(2);
@@ -111,7 +111,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [Fact]
     public async Task TheBannerShowsAfterATenthOfASecondChangesEveryTenSecondsAndRestartsFreshAfterAHide()
     {
-        using var bed = await ReadyBed();
+        using var bed = await ReadyFixture();
         var manager = bed.Manager;
         bed.Host.FrameTime = 0.025f;
         manager.ShowCrossPromotionBannerAD();
@@ -146,7 +146,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [Fact]
     public async Task ShowingTheBannerTwiceDoublesTheTickRateUntilTheNextHide()
     {
-        using var bed = await ReadyBed();
+        using var bed = await ReadyFixture();
         var manager = bed.Manager;
         bed.Host.FrameTime = 0.05f;
         manager.ShowCrossPromotionBannerAD();
@@ -163,7 +163,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     public async Task TheCataloguesRefreshTimeSetsTheIntervalAndTheBannerSitsAtTheScenesEdge()
     {
         _server.Options.BannerRefreshTime = 3;
-        using var bed = await ReadyBed(withAds: true);
+        using var bed = await ReadyFixture(withAds: true);
         bed.Ads!.bannerPlacement = BannerPlacement.Top;
         bed.Host.FrameTime = 0.05f;
         bed.Manager.ShowCrossPromotionBannerAD();
@@ -190,7 +190,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [Fact]
     public async Task ATapOnTheBannerOpensThatGamesStorePage()
     {
-        using var bed = await ReadyBed();
+        using var bed = await ReadyFixture();
         bed.Manager.ShowCrossPromotionBannerAD();
         bed.Host.StepSeconds(0.2f);
         var id = bed.Manager.bannerStoreID[bed.Manager.CurrentBannerIndex];

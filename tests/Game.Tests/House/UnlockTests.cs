@@ -12,7 +12,7 @@ public sealed class UnlockTests
 {
     private const int HopFrames = 35;
 
-    private static (HeadlessHost Host, T Unlock, GameObject[] Locks) Bed<T>(string list) where T : ItemUnlock, new()
+    private static (HeadlessHost Host, T Unlock, GameObject[] Locks) UnlockScene<T>(string list) where T : ItemUnlock, new()
     {
         GameStatics.Reset();
         var host = new HeadlessHost(persistentStore: false);
@@ -32,7 +32,7 @@ public sealed class UnlockTests
     [Fact]
     public void UnlockingAppendsEachIndexInOrderRepeatsIncluded()
     {
-        var (host, unlock, locks) = Bed<bedunlock>(string.Empty);
+        var (host, unlock, locks) = UnlockScene<bedunlock>(string.Empty);
         using var _ = host;
 
         unlock.rewardedVideo(2);
@@ -49,7 +49,7 @@ public sealed class UnlockTests
     [InlineData("1,x,7,-1,2", new[] { true, false, false, true }, 3)]
     public void TheStoredListOpensItsLocksWhenTheSceneStartsAndSkipsWhatNamesNoVariant(string list, bool[] shown, int warnings)
     {
-        var (host, _, locks) = Bed<Comordunlock>(list);
+        var (host, _, locks) = UnlockScene<Comordunlock>(list);
         using var __ = host;
 
         Assert.Equal(shown, locks.Select(l => l.ActiveSelf));

@@ -10,7 +10,7 @@ using PuzzleCottage.Platform.Scenes;
 namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
-/// One run of the game for cross promotion: a headless engine on a data folder (kept by the test, so a second bed
+/// One run of the game for cross promotion: a headless engine on a data folder (kept by the test, so a second fixture
 /// on it is a later run), the real downloader, a recording link opener, the desktop bridge with the given packages
 /// installed, and a scene that starts cross promotion the way the start scene does, with or without an ads manager.
 /// </summary>

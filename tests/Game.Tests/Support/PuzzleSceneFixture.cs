@@ -36,7 +36,7 @@ internal sealed class PuzzleSceneFixture : IDisposable
     /// <param name="scene">Where the run starts: the puzzles, or "Start" for the whole road from launch.</param>
     /// <param name="prepare">Sets up the store before the first scene is built.</param>
     /// <param name="interstitials">False: no interstitial ever fills, so no exit waits for one to be closed.</param>
-    /// <param name="settings">The game's settings as given, instead of the bed's quiet ones (no app-open ad, short splash).</param>
+    /// <param name="settings">The game's settings as given, instead of the fixture's quiet ones (no app-open ad, short splash).</param>
     public PuzzleSceneFixture(
         bool indicationDone, int clockMillisecond = 7, string scene = PuzzleScene.Name, Action<Engine>? prepare = null, bool interstitials = true,
         GameSettings? settings = null)
