@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.Ads;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 
 namespace PuzzleCottage.Game.Tests.Ads;
@@ -10,7 +9,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void AnInterstitialShowsOnceAndASecondRequestNeverReachesTheProvider()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.Complete(AdFormat.Interstitial);
         Assert.Equal(1, bed.Count("Interstitial Loaded Successfully"));
         Assert.True(bed.Manager.CheckInterstitialIsLoaded());
@@ -28,7 +27,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void ClosingTheInterstitialCompletesOnTheMainThreadBeforeTheNextLoadIsRequested()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.Complete(AdFormat.Interstitial);
         var mainThread = Environment.CurrentManagedThreadId;
         var seen = new List<string>();
@@ -50,7 +49,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void ForegroundWithinASecondOfAnInterstitialShowsNothingAndLaterShowsTheHeldAppOpenAd()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.GetPastTheFirstAppOpenAd();
         Assert.True(bed.Provider.HoldsAppOpenAd);
         bed.Complete(AdFormat.Interstitial);
@@ -76,7 +75,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void TheFirstAppOpenAdShowsAsSoonAsItLoadsWithItsNotificationsLoggedInOrder()
     {
-        using var bed = new AdsBed(m => m.admobAdPlacement = AdmobAdPlacements.AppOpenAndNativePlacement).StartUp();
+        using var bed = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.AppOpenAndNativePlacement).StartUp();
         bed.Host.LogRecords.Clear();
 
         bed.Complete(AdFormat.AppOpen);
@@ -96,7 +95,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void UnderAppOpenPlacementOnlyTheFirstAppOpenAdOfTheRunIsShown()
     {
-        using var bed = new AdsBed(m => m.admobAdPlacement = AdmobAdPlacements.AppOpenPlacement).StartUp();
+        using var bed = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.AppOpenPlacement).StartUp();
 
         bed.GetPastTheFirstAppOpenAd();
         bed.LeaveAndReturn();
@@ -112,7 +111,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void AnAppOpenAdThatCannotBePresentedIsDroppedAndReloaded()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.Complete(AdFormat.Interstitial);
         bed.Manager.ShowInterstitial();
 
@@ -128,7 +127,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void AnInterstitialRefusedTheScreenStillLetsTheCallerGoOnAndFreesAppOpenAds()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.Complete(AdFormat.Interstitial);
         bed.Complete(AdFormat.AppOpen);
         Assert.IsType<AppOpenAd>(bed.Network.Showing);
@@ -145,7 +144,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void AfterAnInterstitialWithoutABannerAManualBannerGameAsksForTheBanner()
     {
-        using var bed = new AdsBed(m => m.gameBanner = GameBanner.ManualInitialize).StartUp();
+        using var bed = new AdsFixture(m => m.gameBanner = GameBanner.ManualInitialize).StartUp();
         bed.Complete(AdFormat.Interstitial);
         bed.Manager.ShowInterstitial();
 
@@ -159,7 +158,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void AWatchedRewardedVideoCompletesOnceAndItsSuccessorIsRequestedAtTheShow()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.Complete(AdFormat.Rewarded);
         Assert.Equal(1, bed.Count("Rewarded AD Loaded Successfully"));
         Assert.True(bed.Manager.IsRewardReadyAvailable());
@@ -180,7 +179,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void ARewardedVideoLeftEarlyCompletesNothing()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.Complete(AdFormat.Rewarded);
         var statuses = new List<string>();
         bed.Manager.ShowRewardAd(statuses.Add);
@@ -196,7 +195,7 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void AskingForAMissingRewardedVideoLogsItStartsAReloadAndCompletesNothing()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         var statuses = new List<string>();
 
         bed.Manager.ShowRewardAd(statuses.Add);
@@ -214,7 +213,7 @@ public sealed class AdMobFullScreenTests
     [InlineData(AdFormat.AppOpen, "Failed to load the ad. (reason: No fill: the test-ad network has no ad for this request.)")]
     public void AFailedLoadLogsItsLineAndIsNotRetried(AdFormat format, string? line)
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.Host.LogRecords.Clear();
 
         bed.Complete(format, fill: false);

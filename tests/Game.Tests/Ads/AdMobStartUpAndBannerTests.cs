@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.Ads;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 
 namespace PuzzleCottage.Game.Tests.Ads;
@@ -17,7 +16,7 @@ public sealed class AdMobStartUpAndBannerTests
     [InlineData(AdmobAdPlacements.None, GameBanner.AutoInitialize, "", false)]
     public void StartUpLoadsTheFormatsOfThePlacementInOrder(AdmobAdPlacements placement, GameBanner banner, string formats, bool subscribes)
     {
-        using var bed = new AdsBed(m => (m.admobAdPlacement, m.gameBanner) = (placement, banner));
+        using var bed = new AdsFixture(m => (m.admobAdPlacement, m.gameBanner) = (placement, banner));
 
         bed.Host.Step(2);
         Assert.Equal(new[] { "Initialization complete." }, bed.Messages);
@@ -38,7 +37,7 @@ public sealed class AdMobStartUpAndBannerTests
     [Fact]
     public void UnderManualBannerTheFirstShowRequestCreatesAndLoadsTheViewAndALaterOneShowsIt()
     {
-        using var bed = new AdsBed(m => m.gameBanner = GameBanner.ManualInitialize).StartUp();
+        using var bed = new AdsFixture(m => m.gameBanner = GameBanner.ManualInitialize).StartUp();
         var provider = bed.Provider;
 
         Assert.False(provider.ShowBannerAd(null, null, null));
@@ -56,7 +55,7 @@ public sealed class AdMobStartUpAndBannerTests
     [Fact]
     public void DestroyBannerOnlyHidesAndTheNextShowBannerBringsBackTheSameView()
     {
-        using var bed = new AdsBed().StartUp();
+        using var bed = new AdsFixture().StartUp();
         bed.Complete(AdFormat.Banner);
         var view = bed.Network.VisibleBanners.Single();
 
@@ -74,7 +73,7 @@ public sealed class AdMobStartUpAndBannerTests
     [InlineData(BannerPlacement.Bottom, 670)]
     public void TheBannerEdgeIsReadOnlyWhenItsViewIsCreated(BannerPlacement placement, int top)
     {
-        using var bed = new AdsBed(m => m.bannerPlacement = placement).StartUp();
+        using var bed = new AdsFixture(m => m.bannerPlacement = placement).StartUp();
         bed.Complete(AdFormat.Banner);
 
         bed.Manager.bannerPlacement = placement == BannerPlacement.Top ? BannerPlacement.Bottom : BannerPlacement.Top;
@@ -88,7 +87,7 @@ public sealed class AdMobStartUpAndBannerTests
     [Fact]
     public void ReloadingTheBannerReplacesTheViewAtTheEdgeNowChosen()
     {
-        using var bed = new AdsBed(m => m.bannerPlacement = BannerPlacement.Top).StartUp();
+        using var bed = new AdsFixture(m => m.bannerPlacement = BannerPlacement.Top).StartUp();
         bed.Complete(AdFormat.Banner);
         var first = bed.Network.Banners.Single();
 

@@ -1,8 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.EndToEnd;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Core;
 
@@ -33,7 +31,7 @@ public sealed class AdRaceTests
     [InlineData("LoseExitButton")]
     public async Task AnAdClosedAfterItsPuzzleSceneWasLeftRunsNothingOfThatScene(string button)
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: true);
+        using var bed = new PuzzleSceneFixture(indicationDone: true, interstitials: true);
         var store = bed.Engine.Store;
         bed.WaitForLevel();
         var board = bed.Board.Name;
@@ -69,7 +67,7 @@ public sealed class AdRaceTests
     [Fact]
     public async Task ANotificationForADestroyedAdsManagerIsDropped()
     {
-        using var bed = new AdsBed(m => m.gameBanner = GameBanner.Disable, new AdNetworkSettings
+        using var bed = new AdsFixture(m => m.gameBanner = GameBanner.Disable, new AdNetworkSettings
         {
             LoadDelaySeconds = 0,
             AppOpenFillRate = 0,

@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.Ads;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Scenes;
 
@@ -13,7 +12,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void UnderAccountNoneTheManagerLogsAnErrorAndNeitherRegistersNorStartsProviders()
     {
-        using var bed = new AdsBed(m => m.accountName = Account.None);
+        using var bed = new AdsFixture(m => m.accountName = Account.None);
         bed.Host.Step(3);
 
         Assert.Null(AdsManager.Instance);
@@ -41,8 +40,8 @@ public sealed class AdsManagerTests
     [MemberData(nameof(AccountNoneOperations))]
     public void UnderAccountNoneEachOperationKeepsItsOwnRule(string operation, bool logsError, string providerCalls)
     {
-        using var bed = new AdsBed(m => m.accountName = Account.None);
-        var provider = new FakeProvider("a", _journal) { HasBanner = true, HasInterstitial = true, ShowsInterstitial = true, HasReward = true, ShowsRewarded = true };
+        using var bed = new AdsFixture(m => m.accountName = Account.None);
+        var provider = new RecordingAdsProvider("a", _journal) { HasBanner = true, HasInterstitial = true, ShowsInterstitial = true, HasReward = true, ShowsRewarded = true };
         bed.Manager.AddProvider(provider);
         bed.Host.LogRecords.Clear();
         var completed = 0;
@@ -59,7 +58,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void ASecondManagerRemovesItselfAndTheFirstKeepsItsProviders()
     {
-        using var bed = new AdsBed(m => m.admobAdPlacement = AdmobAdPlacements.None);
+        using var bed = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.None);
         bed.StartUp();
         var first = bed.Manager;
         var provider = first.Providers.Single();
@@ -84,7 +83,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void BeforeItsFirstFrameTheManagerHasNoProvidersAndAnswersNo()
     {
-        using var bed = new AdsBed();
+        using var bed = new AdsFixture();
         var completed = 0;
 
         Assert.False(bed.Manager.CheckIsBannerLoaded());
@@ -106,7 +105,7 @@ public sealed class AdsManagerTests
     [InlineData(SplashSceneSwitcher.Disable, 2, 0)]
     public void TheSplashSwitchLoadsBuildIndexOneAfterTwoSecondsWhenThereIsOne(SplashSceneSwitcher setting, int scenes, int expectedScene)
     {
-        using var bed = new AdsBed(m => m.splashSceneSwitch = setting, sceneCount: scenes);
+        using var bed = new AdsFixture(m => m.splashSceneSwitch = setting, sceneCount: scenes);
 
         bed.Host.StepSeconds(1.9f);
         Assert.Equal(0, bed.Host.Engine.Scenes.ActiveBuildIndex);
@@ -120,10 +119,10 @@ public sealed class AdsManagerTests
     [Fact]
     public void AnInterstitialIsAskedOnlyOfProvidersThatHaveOneUntilOneShowsIt()
     {
-        using var bed = new AdsBed();
-        var c = new FakeProvider("c", _journal) { HasInterstitial = true, ShowsInterstitial = true };
-        AddProviders(bed, new FakeProvider("a", _journal), new FakeProvider("b", _journal) { HasInterstitial = true }, c,
-            new FakeProvider("d", _journal) { HasInterstitial = true, ShowsInterstitial = true });
+        using var bed = new AdsFixture();
+        var c = new RecordingAdsProvider("c", _journal) { HasInterstitial = true, ShowsInterstitial = true };
+        AddProviders(bed, new RecordingAdsProvider("a", _journal), new RecordingAdsProvider("b", _journal) { HasInterstitial = true }, c,
+            new RecordingAdsProvider("d", _journal) { HasInterstitial = true, ShowsInterstitial = true });
         Action<string> completed = _ => { };
 
         bed.Manager.ShowInterstitial(completed, null, null, "ignored placement");
@@ -137,9 +136,9 @@ public sealed class AdsManagerTests
     [Fact]
     public void ARewardedVideoIsAskedOfEveryProviderInTurnWithoutAnAvailabilityTest()
     {
-        using var bed = new AdsBed();
-        AddProviders(bed, new FakeProvider("a", _journal), new FakeProvider("b", _journal) { ShowsRewarded = true },
-            new FakeProvider("c", _journal) { ShowsRewarded = true });
+        using var bed = new AdsFixture();
+        AddProviders(bed, new RecordingAdsProvider("a", _journal), new RecordingAdsProvider("b", _journal) { ShowsRewarded = true },
+            new RecordingAdsProvider("c", _journal) { ShowsRewarded = true });
 
         bed.Manager.ShowRewardAd(_ => { });
 
@@ -149,8 +148,8 @@ public sealed class AdsManagerTests
     [Fact]
     public void TheBannerIsAskedOfEveryProviderWithOneLogLineEach()
     {
-        using var bed = new AdsBed();
-        AddProviders(bed, new FakeProvider("a", _journal) { ShowsBanner = true }, new FakeProvider("b", _journal), new FakeProvider("c", _journal) { ShowsBanner = true });
+        using var bed = new AdsFixture();
+        AddProviders(bed, new RecordingAdsProvider("a", _journal) { ShowsBanner = true }, new RecordingAdsProvider("b", _journal), new RecordingAdsProvider("c", _journal) { ShowsBanner = true });
         bed.Host.LogRecords.Clear();
 
         bed.Manager.ShowBanner();
@@ -165,10 +164,10 @@ public sealed class AdsManagerTests
     [InlineData("IsRewardReadyAvailable", "a.CheckRewardIsAvailable b.CheckRewardIsAvailable")]
     public void AQueryStopsAtTheFirstProviderThatSaysYes(string query, string calls)
     {
-        using var bed = new AdsBed();
-        AddProviders(bed, new FakeProvider("a", _journal),
-            new FakeProvider("b", _journal) { HasBanner = true, HasInterstitial = true, HasReward = true },
-            new FakeProvider("c", _journal) { HasBanner = true, HasInterstitial = true, HasReward = true });
+        using var bed = new AdsFixture();
+        AddProviders(bed, new RecordingAdsProvider("a", _journal),
+            new RecordingAdsProvider("b", _journal) { HasBanner = true, HasInterstitial = true, HasReward = true },
+            new RecordingAdsProvider("c", _journal) { HasBanner = true, HasInterstitial = true, HasReward = true });
 
         Assert.True(Run(bed.Manager, query, null));
         Assert.Equal(calls, string.Join(" ", _journal));
@@ -177,22 +176,22 @@ public sealed class AdsManagerTests
     [Fact]
     public void DestroyBannerAdaptersSparesOnlyTheVeryProviderGiven()
     {
-        using var bed = new AdsBed();
-        var keep = new FakeProvider("b", _journal) { EqualsEverything = true };
-        AddProviders(bed, new FakeProvider("a", _journal) { EqualsEverything = true }, keep, new FakeProvider("c", _journal) { EqualsEverything = true });
+        using var bed = new AdsFixture();
+        var keep = new RecordingAdsProvider("b", _journal) { EqualsEverything = true };
+        AddProviders(bed, new RecordingAdsProvider("a", _journal) { EqualsEverything = true }, keep, new RecordingAdsProvider("c", _journal) { EqualsEverything = true });
         bed.Host.LogRecords.Clear();
 
         bed.Manager.DestroyBannerAdapters(keep);
 
         Assert.Equal("a.DestroyBanner c.DestroyBanner", string.Join(" ", _journal));
-        Assert.Equal(new[] { "provider : FakeProvider", "provider : FakeProvider" }, bed.Messages);
+        Assert.Equal(new[] { "provider : RecordingAdsProvider", "provider : RecordingAdsProvider" }, bed.Messages);
     }
 
     [Fact]
     public void AProviderThatThrowsIsLoggedAndCountsAsNo()
     {
-        using var bed = new AdsBed();
-        AddProviders(bed, new AdmobMediationAdsProvider(), new FakeProvider("b", _journal) { HasInterstitial = true });
+        using var bed = new AdsFixture();
+        AddProviders(bed, new AdmobMediationAdsProvider(), new RecordingAdsProvider("b", _journal) { HasInterstitial = true });
 
         Assert.True(bed.Manager.CheckInterstitialIsLoaded());
         bed.Manager.ShowBanner();
@@ -230,7 +229,7 @@ public sealed class AdsManagerTests
         Assert.Equal(OperationNames, names);
     }
 
-    private static void AddProviders(AdsBed bed, params IAdsProvider[] providers)
+    private static void AddProviders(AdsFixture bed, params IAdsProvider[] providers)
     {
         foreach (var provider in providers)
         {

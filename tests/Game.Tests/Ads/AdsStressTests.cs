@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using PuzzleCottage.Game.Ads;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Core;
 
@@ -15,7 +14,7 @@ public sealed class AdsStressTests
     [Fact]
     public void AThousandShowsOverAWorkerThreadNetworkEachCompleteOnceOnTheMainThread()
     {
-        using var bed = new AdsBed(m => m.gameBanner = GameBanner.Disable, new AdNetworkSettings
+        using var bed = new AdsFixture(m => m.gameBanner = GameBanner.Disable, new AdNetworkSettings
         {
             LoadDelaySeconds = 0,
             AppOpenFillRate = 0,

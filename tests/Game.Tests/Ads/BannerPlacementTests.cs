@@ -1,6 +1,5 @@
 using System.Numerics;
 using PuzzleCottage.Game.Ads;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
@@ -11,10 +10,10 @@ namespace PuzzleCottage.Game.Tests.Ads;
 [Collection(GameStaticsCollection.Name)]
 public sealed class BannerPlacementTests
 {
-    private static AdsBed ManualBannerBed() =>
-        new AdsBed(m => (m.gameBanner, m.admobRectBannerID) = (GameBanner.ManualInitialize, "unit-rect")).StartUp();
+    private static AdsFixture ManualBannerFixture() =>
+        new AdsFixture(m => (m.gameBanner, m.admobRectBannerID) = (GameBanner.ManualInitialize, "unit-rect")).StartUp();
 
-    private static T Place<T>(AdsBed bed, Action<T>? configure = null) where T : Component, new()
+    private static T Place<T>(AdsFixture bed, Action<T>? configure = null) where T : Component, new()
     {
         var go = new GameObject(bed.Host.Engine, typeof(T).Name);
         go.SetActive(false);
@@ -30,7 +29,7 @@ public sealed class BannerPlacementTests
     [InlineData(BannerPos.BannerTop, AdPosition.Top)]
     public void TheFirstSceneToAskChoosesTheEdgeAndALaterChoiceLeavesTheBannerWhereItIs(BannerPos first, AdPosition edge)
     {
-        using var bed = ManualBannerBed();
+        using var bed = ManualBannerFixture();
         Place<BannerSettings>(bed, s => s._bannerPos = first);
         bed.Complete(AdFormat.Banner);
         Assert.Equal(edge, Assert.Single(bed.Network.VisibleBanners).Position);
@@ -44,7 +43,7 @@ public sealed class BannerPlacementTests
     [Fact]
     public void NoBannerHidesThePreviousScenesBannerAndTheNextShowBringsTheSameOneBack()
     {
-        using var bed = ManualBannerBed();
+        using var bed = ManualBannerFixture();
         Place<BannerSettings>(bed);
         bed.Complete(AdFormat.Banner);
         var view = Assert.Single(bed.Network.VisibleBanners);
@@ -58,7 +57,7 @@ public sealed class BannerPlacementTests
     [Fact]
     public void ABannerShowAsksOnceAndHidesWhenDisabledEvenWhenEnabledAgain()
     {
-        using var bed = ManualBannerBed();
+        using var bed = ManualBannerFixture();
         var show = Place<BannerShow>(bed);
         bed.Complete(AdFormat.Banner);
         Assert.Single(bed.Network.VisibleBanners);
@@ -79,7 +78,7 @@ public sealed class BannerPlacementTests
     [InlineData(RectBannerPosition.Center, "unit-rect", 250, 250, AdPosition.Center)]
     public void TheRectangleBannerTakesItsSizeAndUnitFromItsPosition(RectBannerPosition position, string unit, int width, int height, AdPosition? preset)
     {
-        using var bed = ManualBannerBed();
+        using var bed = ManualBannerFixture();
         var rect = Place<AdmobRectBanner>(bed, r => r.rectBannerPosition = position);
         var view = rect.View!;
         Assert.Equal((unit, new AdSize(width, height), preset, 0, 0), (view.AdUnitId, view.Size, view.Position, view.X, view.Y));
@@ -91,7 +90,7 @@ public sealed class BannerPlacementTests
     [Fact]
     public void TheRectangleBannerIsItsOwnEveryEnablingMakesAFreshOneAndTheManagerNeverTouchesIt()
     {
-        using var bed = ManualBannerBed();
+        using var bed = ManualBannerFixture();
         var rect = Place<AdmobRectBanner>(bed, r => (r.rectBannerPosition, r.customBannerPosition, r.customBannerSize) =
             (RectBannerPosition.Custom, new Vector2(40.9f, 12.7f), new Vector2(300.6f, 250.2f)));
         var view = rect.View!;
@@ -117,7 +116,7 @@ public sealed class BannerPlacementTests
     [InlineData(800, 720, false, 0, 0)]
     public void ThePauseDialogsRectangleBannerSitsInTheFreeSpaceBesideItOrNowhere(int width, int height, bool shown, int x, int y)
     {
-        using var bed = ManualBannerBed();
+        using var bed = ManualBannerFixture();
         bed.Host.ScreenWidth = width;
         bed.Host.ScreenHeight = height;
         bed.Host.Step();

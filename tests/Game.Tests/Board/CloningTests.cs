@@ -3,7 +3,7 @@ using PuzzleCottage.Game.Board;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class CloningTests
 {
     [Fact]

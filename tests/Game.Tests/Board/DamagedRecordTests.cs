@@ -4,7 +4,7 @@ using PuzzleCottage.Platform.Core;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class DamagedRecordTests
 {
     private const string Key = "Board";

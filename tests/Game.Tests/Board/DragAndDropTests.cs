@@ -4,7 +4,7 @@ using PuzzleCottage.Platform.Math;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class DragAndDropTests
 {
     private static readonly Vector3 Away = new(10f, 2f, 0f);

@@ -6,7 +6,7 @@ using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class FramingTests
 {
     private static Camera AddCamera(BoardFixture f, Vector3 position, bool main = true, bool orthographic = true)

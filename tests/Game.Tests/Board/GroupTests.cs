@@ -5,7 +5,7 @@ using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class GroupTests
 {
     private static void Untilted(PuzzleController board) => board.dragTiltSpeed = 0f;

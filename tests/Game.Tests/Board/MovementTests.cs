@@ -5,7 +5,7 @@ using PuzzleCottage.Platform.Math;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class MovementTests
 {
     private static readonly Vector3 Away = new(10f, 2f, -0.5f);

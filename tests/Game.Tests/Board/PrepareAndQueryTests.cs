@@ -6,7 +6,7 @@ using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PrepareAndQueryTests
 {
     [Fact]

@@ -6,7 +6,7 @@ using PuzzleCottage.Platform.Math;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class ProgressRecordTests
 {
     private const string Key = "Board";

@@ -9,7 +9,7 @@ namespace PuzzleCottage.Game.Tests.Board;
 /// The regrouping after a load narrows its search with a grid; it must find the same candidates in the same order
 /// as trying every pair, so the groups and every pose come out identical.
 /// </summary>
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class RegroupEquivalenceTests
 {
     [Theory]

@@ -4,7 +4,7 @@ using PuzzleCottage.Platform.Math;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class ScatterTests
 {
     private static Vector3[] Targets(BoardFixture f) => f.Board.pieces.Select(p => p.targetPosition).ToArray();

@@ -2,14 +2,13 @@ using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.Generation;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Tests.Board;
 
-[Collection(GameRandomCollection.Name)]
+[Collection(GameStaticsCollection.Name)]
 public sealed class TidyTests
 {
     private const float TopBar = JigsawScreen.TopBarHeight / 1080f;
@@ -21,9 +20,9 @@ public sealed class TidyTests
     private static bool Overlap(Bounds a, Bounds b) =>
         a.Min.X < b.Max.X - 1e-4f && a.Max.X > b.Min.X + 1e-4f && a.Min.Y < b.Max.Y - 1e-4f && a.Max.Y > b.Min.Y + 1e-4f;
 
-    private static (GeneratorScene Scene, PuzzleController Board, Camera Camera) CutAndFrame(int cols, int rows, int screenWidth, int screenHeight)
+    private static (GeneratorFixture Scene, PuzzleController Board, Camera Camera) CutAndFrame(int cols, int rows, int screenWidth, int screenHeight)
     {
-        var scene = new GeneratorScene();
+        var scene = new GeneratorFixture();
         scene.Host.ScreenWidth = screenWidth;
         scene.Host.ScreenHeight = screenHeight;
         scene.Host.Step(1, 1f / 60f);

@@ -1,6 +1,4 @@
 using PuzzleCottage.Game.Content;
-using PuzzleCottage.Game.Tests.EndToEnd;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Tests.Shared;
 
@@ -101,7 +99,7 @@ public sealed class DamagedSettingsTests : IDisposable
         }
 
         // And the game plays with them: the puzzle scene comes up with its board (what a null ads section once broke).
-        using var bed = new PuzzleSceneBed(indicationDone: true, settings: settings);
+        using var bed = new PuzzleSceneFixture(indicationDone: true, settings: settings);
         bed.WaitForLevel();
         Assert.DoesNotContain(bed.Problems, p => p.StartsWith("Error", StringComparison.Ordinal));
     }

@@ -1,6 +1,5 @@
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.EndToEnd;
 using PuzzleCottage.Platform.Core;
 
 namespace PuzzleCottage.Game.Tests.Content;
@@ -26,7 +25,7 @@ public sealed class ItemArtTests
     [MemberData(nameof(Items))]
     public void EveryItemHasItsPlaceInItsRoomAndEveryPicture(string room, string item)
     {
-        var root = PuzzleSceneBed.FindAssets();
+        var root = PuzzleSceneFixture.FindAssets();
         var log = new Log();
         var placements = ItemPlacements.Read(root, log);
 

@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.CrossPromo;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Tools.CatalogueServer;
 
@@ -16,7 +15,7 @@ public sealed class CatalogueFaultTests : IClassFixture<CatalogueServerFixture>,
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private PromoBed Run(string account = "PuzzleCottageGames", DownloadSettings? downloads = null) =>
+    private PromoFixture Run(string account = "PuzzleCottageGames", DownloadSettings? downloads = null) =>
         new(_data.FullName, _server.CatalogueAddress, accountFolder: account, downloads: downloads);
 
     private string CataloguePath => Path.Combine(_data.FullName, "CrossPromotionData", "PuzzleCottageGames", "CommonLink.save");

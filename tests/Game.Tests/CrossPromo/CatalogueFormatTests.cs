@@ -1,6 +1,5 @@
 using System.Formats.Nrbf;
 using PuzzleCottage.Game.CrossPromo;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Android;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -9,8 +8,12 @@ namespace PuzzleCottage.Game.Tests.CrossPromo;
 
 /// <summary>The cache file's bytes, the catalogue document's reading, the checks on outside text, and the installed-app test.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class CatalogueFormatTests
+public sealed class CatalogueFormatTests : IDisposable
 {
+    public CatalogueFormatTests() => GameStatics.Reset();
+
+    public void Dispose() => GameStatics.Reset();
+
     [Fact]
     public void TheFileForAbcIsExactlyTheTwentySevenBytesOfTheFormat()
     {

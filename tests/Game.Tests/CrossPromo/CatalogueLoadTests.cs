@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.CrossPromo;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Tools.CatalogueServer;
 
 namespace PuzzleCottage.Game.Tests.CrossPromo;
@@ -15,7 +14,7 @@ public sealed class CatalogueLoadTests : IClassFixture<CatalogueServerFixture>, 
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private PromoBed Run(int width = 1280, int height = 720, IEnumerable<string>? installed = null, string account = "PuzzleCottageGames") =>
+    private PromoFixture Run(int width = 1280, int height = 720, IEnumerable<string>? installed = null, string account = "PuzzleCottageGames") =>
         new(_data.FullName, _server.CatalogueAddress, width: width, height: height, installed: installed, accountFolder: account);
 
     [Fact]
@@ -74,7 +73,7 @@ public sealed class CatalogueLoadTests : IClassFixture<CatalogueServerFixture>, 
     public async Task InstalledGamesAndThisGameAreSkippedAndTheNextEntryKeepsItsIndex()
     {
         var games = ServerOptions.PublisherGames;
-        _server.Options.Games = new[] { new PromotedGame(PromoBed.OwnId, games[0].PictureName), games[1], games[2] };
+        _server.Options.Games = new[] { new PromotedGame(PromoFixture.OwnId, games[0].PictureName), games[1], games[2] };
         using (var bed = Run(installed: new[] { games[1].StoreId }))
         {
             await bed.Until(() => bed.BothReady, "both kinds ready");

@@ -1,6 +1,5 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.CrossPromo;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Scenes;
@@ -20,20 +19,20 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    private async Task<PromoBed> ReadyBed(bool withAds = false)
+    private async Task<PromoFixture> ReadyFixture(bool withAds = false)
     {
-        var bed = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds);
+        var bed = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds);
         await bed.Until(() => bed.BothReady, "both kinds ready");
         return bed;
     }
 
-    private static CrossPromotionAdsProvider Provider(PromoBed bed) =>
+    private static CrossPromotionAdsProvider Provider(PromoFixture bed) =>
         Assert.IsType<CrossPromotionAdsProvider>(bed.Ads!.Providers[^1]);
 
     [Fact]
     public async Task TheProviderComesAfterTheNetworksOwnAndAnswersForTheManager()
     {
-        using var bed = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds: true);
+        using var bed = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds: true);
         bed.Host.Step(2);
         Assert.IsType<AdMobAdsProvider>(bed.Ads!.Providers[0]);
         var provider = Provider(bed);
@@ -57,7 +56,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [InlineData(false)]
     public async Task ClosingOrTappingTheInterstitialCompletesOnceAndGivesEverySourceItsOwnVolumeBack(bool tap)
     {
-        using var bed = await ReadyBed(withAds: true);
+        using var bed = await ReadyFixture(withAds: true);
         var music = new GameObject(bed.Engine, "Music").AddComponent<AudioSource>();
         var effects = new GameObject(bed.Engine, "Effects").AddComponent<AudioSource>();
         (music.Volume, effects.Volume) = (0.3f, 0.7f);
@@ -93,7 +92,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [Fact]
     public async Task TheInterstitialTakesTheNetworkBannerAndItsOwnBannerOffTheScreen()
     {
-        using var bed = await ReadyBed(withAds: true);
+        using var bed = await ReadyFixture(withAds: true);
         bed.Ads!.ShowBanner();
         bed.Network!.CompleteNextLoad(AdFormat.Banner, fill: true);
         bed.Host.Step(2);
@@ -112,7 +111,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [Fact]
     public async Task TheBannerShowsAfterATenthOfASecondChangesEveryTenSecondsAndRestartsFreshAfterAHide()
     {
-        using var bed = await ReadyBed();
+        using var bed = await ReadyFixture();
         var manager = bed.Manager;
         bed.Host.FrameTime = 0.025f;
         manager.ShowCrossPromotionBannerAD();
@@ -147,7 +146,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [Fact]
     public async Task ShowingTheBannerTwiceDoublesTheTickRateUntilTheNextHide()
     {
-        using var bed = await ReadyBed();
+        using var bed = await ReadyFixture();
         var manager = bed.Manager;
         bed.Host.FrameTime = 0.05f;
         manager.ShowCrossPromotionBannerAD();
@@ -164,7 +163,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     public async Task TheCataloguesRefreshTimeSetsTheIntervalAndTheBannerSitsAtTheScenesEdge()
     {
         _server.Options.BannerRefreshTime = 3;
-        using var bed = await ReadyBed(withAds: true);
+        using var bed = await ReadyFixture(withAds: true);
         bed.Ads!.bannerPlacement = BannerPlacement.Top;
         bed.Host.FrameTime = 0.05f;
         bed.Manager.ShowCrossPromotionBannerAD();
@@ -191,7 +190,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     [Fact]
     public async Task ATapOnTheBannerOpensThatGamesStorePage()
     {
-        using var bed = await ReadyBed();
+        using var bed = await ReadyFixture();
         bed.Manager.ShowCrossPromotionBannerAD();
         bed.Host.StepSeconds(0.2f);
         var id = bed.Manager.bannerStoreID[bed.Manager.CurrentBannerIndex];
@@ -205,7 +204,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
     public async Task AListThatBecomesReadyShowsTheBannerOnlyWhereOneWasAskedFor()
     {
         _server.Options.Delay = TimeSpan.FromMilliseconds(30);
-        using (var asked = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds: true, bannerShow: true))
+        using (var asked = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds: true, bannerShow: true))
         {
             asked.Host.Step();
             Assert.Contains("Banner", asked.Messages);
@@ -215,7 +214,7 @@ public sealed class PromotionDisplayTests : IClassFixture<CatalogueServerFixture
         }
 
         Directory.Delete(_data.FullName, recursive: true);
-        using var notAsked = new PromoBed(_data.FullName, _server.CatalogueAddress, withAds: true);
+        using var notAsked = new PromoFixture(_data.FullName, _server.CatalogueAddress, withAds: true);
         await notAsked.Until(() => notAsked.BothReady, "both kinds ready");
         notAsked.Host.StepSeconds(0.2f);
         Assert.Equal(0, notAsked.Manager.BannerTicks);

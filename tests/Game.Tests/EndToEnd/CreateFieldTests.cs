@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.UI;
 using PuzzleCottage.Tests.Shared;
@@ -13,7 +12,7 @@ public sealed class CreateFieldTests
     [Fact]
     public void TheAddressTakesTypingCopyAndPasteAndEscapeLeavesTheFieldWithoutFreezingTheGame()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, scene: CreateScene.Name);
+        using var bed = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name);
         bed.WaitForLevel(scattered: false);
         var field = bed.Object("Address").GetComponent<InputField>()!;
         var ui = UiSystem.Find(bed.Engine)!;
@@ -55,7 +54,7 @@ public sealed class CreateFieldTests
         {
             var path = Path.Combine(folder, "cat.png");
             SpecialFiles.Make(kind, path);
-            using var bed = new PuzzleSceneBed(indicationDone: true, scene: CreateScene.Name);
+            using var bed = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name);
             bed.WaitForLevel(scattered: false);
             var board = bed.Board;
             var screen = bed.Engine.FindFirst<CreateScreen>()!;
@@ -78,7 +77,7 @@ public sealed class CreateFieldTests
         }
     }
 
-    private static void Shortcut(PuzzleSceneBed bed, Key key)
+    private static void Shortcut(PuzzleSceneFixture bed, Key key)
     {
         bed.Mouse.PressKey(Key.LeftControl);
         bed.Tap(key);

@@ -1,6 +1,5 @@
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.Shell;
 
 namespace PuzzleCottage.Game.Tests.EndToEnd;
 
@@ -9,7 +8,7 @@ namespace PuzzleCottage.Game.Tests.EndToEnd;
 public sealed class KeptProgressTests
 {
     /// <summary>Real times of the frames whose end wrote the board's game record (its time left changes at every save).</summary>
-    private static List<double> WatchSaves(PuzzleSceneBed bed, string board, int frames)
+    private static List<double> WatchSaves(PuzzleSceneFixture bed, string board, int frames)
     {
         var saves = new List<double>();
         var key = ProgressKeys.PuzzleTimer(board);
@@ -31,7 +30,7 @@ public sealed class KeptProgressTests
     [Fact]
     public void TheBoardIsSavedWithinASecondOfEachChangeAndAtMostOnceASecond()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: false);
+        using var bed = new PuzzleSceneFixture(indicationDone: true, interstitials: false);
         bed.WaitForLevel();
         var board = bed.Board;
         var name = board.Name;
@@ -62,7 +61,7 @@ public sealed class KeptProgressTests
     }
 
     /// <summary>Drags every piece of the level home and steps the frame that sees the win; the board is returned.</summary>
-    private static PuzzleCottage.Game.Board.PuzzleController SolveLevel(PuzzleSceneBed bed)
+    private static PuzzleCottage.Game.Board.PuzzleController SolveLevel(PuzzleSceneFixture bed)
     {
         bed.WaitForLevel();
         var board = bed.Board;
@@ -75,13 +74,13 @@ public sealed class KeptProgressTests
         return board;
     }
 
-    private static int RecordedLoose(PuzzleSceneBed bed, string name) =>
+    private static int RecordedLoose(PuzzleSceneFixture bed, string name) =>
         bed.Engine.Store.GetString(ProgressKeys.PuzzlePositions(name)).Count(c => c == '|');
 
     [Fact]
     public void AWinIsStoredWithTheLastPieceAndPaidWithTheLevelsAdvanceInOneStep()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: false, prepare: e => e.Store.SetInt(ProgressKeys.Gem, 5));
+        using var bed = new PuzzleSceneFixture(indicationDone: true, interstitials: false, prepare: e => e.Store.SetInt(ProgressKeys.Gem, 5));
         var store = bed.Engine.Store;
         var board = SolveLevel(bed);
         Assert.True(bed.Game.GameFinished);
@@ -103,7 +102,7 @@ public sealed class KeptProgressTests
     [Fact]
     public void AWinLeftBeforeItsPanelIsPaidOnceWhenTheNextSceneIsBuilt()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: false, prepare: e => e.Store.SetInt(ProgressKeys.Gem, 5));
+        using var bed = new PuzzleSceneFixture(indicationDone: true, interstitials: false, prepare: e => e.Store.SetInt(ProgressKeys.Gem, 5));
         var store = bed.Engine.Store;
         var board = SolveLevel(bed);
         Assert.True(store.HasKey(ProgressKeys.PendingWin));
@@ -124,7 +123,7 @@ public sealed class KeptProgressTests
     [Fact]
     public void AWinTheLastRunDidNotPayIsPaidBeforeItsFirstScene()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: false, scene: HouseScene.Name, prepare: e =>
+        using var bed = new PuzzleSceneFixture(indicationDone: true, interstitials: false, scene: HouseScene.Name, prepare: e =>
         {
             e.Store.SetInt(ProgressKeys.Tutorial, 1);
             e.Store.SetInt(ProgressKeys.Gem, int.MaxValue);

@@ -16,27 +16,20 @@ public sealed class KillTests
     private const int StartingGems = ProgressKeys.StartingGems;
     private const double FrameTime = 1.0 / 60.0;
 
-    [Fact]
-    public async Task FiftyKillsDuringPlayLoseNoMoveOlderThanASecondAndPayEveryWinOnce()
+    [Theory]
+    // The first of the five players, and how each run ends: killed outright, or asked to stop (SIGTERM) the way
+    // closing the window ends the play.
+    [InlineData(1, false)]
+    [InlineData(11, true)]
+    public async Task FiftyEndsDuringPlayLoseNoMoveOlderThanASecondAndPayEveryWinOnce(int firstPlayer, bool terminate)
     {
         if (!SpecialFiles.Supported)
         {
             return;
         }
 
-        // Five players side by side, ten kills each: the runs of one player follow each other on one data folder.
-        await Task.WhenAll(Enumerable.Range(1, 5).Select(player => Task.Run(() => Play(player, 10, terminate: false))));
-    }
-
-    [Fact]
-    public async Task FiftySigtermsEndThePlayLikeClosingTheWindowWithNothingLost()
-    {
-        if (!SpecialFiles.Supported)
-        {
-            return;
-        }
-
-        await Task.WhenAll(Enumerable.Range(11, 5).Select(player => Task.Run(() => Play(player, 10, terminate: true))));
+        // Five players side by side, ten runs each: the runs of one player follow each other on one data folder.
+        await Task.WhenAll(Enumerable.Range(firstPlayer, 5).Select(player => Task.Run(() => Play(player, 10, terminate))));
     }
 
     private static async Task Play(int player, int runs, bool terminate)

@@ -1,4 +1,3 @@
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Input;
 
 namespace PuzzleCottage.Game.Tests.EndToEnd;
@@ -23,7 +22,7 @@ public sealed class PuzzlePanelTests
     [InlineData("SettingsButton:settings Close:playing esc:paused esc:playing")]
     public void EscapeClosesTheTopPanelFirstAndTheScreenAlwaysShowsWhetherTheGameRuns(string steps)
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true);
+        using var bed = new PuzzleSceneFixture(indicationDone: true);
         bed.WaitForLevel();
         Assert.Equal(Playing, State(bed));
 
@@ -56,7 +55,7 @@ public sealed class PuzzlePanelTests
     [Fact]
     public void APressThatBeganOnAButtonNeverPicksAPieceButAHeldPieceCrossesTheButtons()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true);
+        using var bed = new PuzzleSceneFixture(indicationDone: true);
         bed.WaitForLevel();
         var board = bed.Board;
         var hints = bed.Game.RemainingHints;
@@ -64,7 +63,7 @@ public sealed class PuzzlePanelTests
         var piece = bed.ScreenOf(board.pieces[id].renderer.Bounds.Center);
         var button = bed.CentreOf("HintButton");
         Assert.False(bed.IsOverUi(piece));
-        var before = PuzzleSceneBed.Positions(board);
+        var before = PuzzleSceneFixture.Positions(board);
 
         // From the button onto the piece and let go there: no pick-up, no pan, and no click either.
         bed.Mouse.MoveMouse(button);
@@ -74,7 +73,7 @@ public sealed class PuzzlePanelTests
         Assert.False(board.IsHolding, "A press that began on the hint button picked up a piece.");
         bed.Release();
         bed.WaitForGlides();
-        Assert.Equal(before, PuzzleSceneBed.Positions(board));
+        Assert.Equal(before, PuzzleSceneFixture.Positions(board));
         Assert.Equal(hints, bed.Game.RemainingHints);
 
         // The other way round: a piece picked up on the board stays held over the button and drops where let go.
@@ -89,7 +88,7 @@ public sealed class PuzzlePanelTests
         Assert.Empty(bed.Problems);
     }
 
-    private static string State(PuzzleSceneBed bed) =>
+    private static string State(PuzzleSceneFixture bed) =>
         $"time {bed.Engine.Time.TimeScale}, backdrop {bed.IsShown("BlackScreen")}, camera frozen {bed.Game.CameraScript!.isPanelActive}, "
         + $"pause panel {bed.IsShown("PausePanel")}, settings {bed.IsShown("Settings")}";
 }

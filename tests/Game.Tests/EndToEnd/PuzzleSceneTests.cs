@@ -1,7 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.UI;
 
@@ -15,7 +14,7 @@ public sealed class PuzzleSceneTests
     [MemberData(nameof(Layouts))]
     public void DraggingEveryPieceHomeWinsAndPaysWithThePanelThreeSecondsLater(int clockMillisecond)
     {
-        using var bed = new PuzzleSceneBed(indicationDone: false, clockMillisecond);
+        using var bed = new PuzzleSceneFixture(indicationDone: false, clockMillisecond);
         var store = bed.Engine.Store;
         bed.WaitForLevel();
 
@@ -24,7 +23,7 @@ public sealed class PuzzleSceneTests
         Assert.True(bed.Object("LEft_Indication_Image").ActiveInHierarchy);
         bed.Click("Left_Indication_Button");
         Assert.Null(bed.Engine.Objects.Find("LEft_Indication_Image"));
-        Assert.Equal(2, store.GetInt(PuzzleSceneBed.IndicationKey));
+        Assert.Equal(2, store.GetInt(PuzzleSceneFixture.IndicationKey));
 
         var game = bed.Game;
         var board = bed.Board;
@@ -75,7 +74,7 @@ public sealed class PuzzleSceneTests
     [Fact]
     public void AHalfDonePuzzleLeftByASceneChangeResumesAsItWas()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true);
+        using var bed = new PuzzleSceneFixture(indicationDone: true);
         bed.WaitForLevel();
         var game = bed.Game;
         var board = bed.Board;
@@ -112,7 +111,7 @@ public sealed class PuzzleSceneTests
     [Fact]
     public void TheHintButtonSendsOneLoosePieceHomeAndNeverGrabsThePieceUnderIt()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true);
+        using var bed = new PuzzleSceneFixture(indicationDone: true);
         bed.WaitForLevel();
         var board = bed.Board;
         var button = bed.CentreOf("HintButton");
@@ -128,12 +127,12 @@ public sealed class PuzzleSceneTests
         Assert.True(bed.IsOverUi(button));
 
         var loose = board.MovedPieces.ToList();
-        var before = PuzzleSceneBed.Positions(board);
+        var before = PuzzleSceneFixture.Positions(board);
         bed.Mouse.MoveMouse(button);
         bed.Press();
         bed.Step(5);
         Assert.False(board.IsHolding, "The press on the hint button picked up a piece.");
-        Assert.Equal(before, PuzzleSceneBed.Positions(board));
+        Assert.Equal(before, PuzzleSceneFixture.Positions(board));
 
         bed.Release();
         Assert.False(board.IsHolding);
@@ -144,11 +143,11 @@ public sealed class PuzzleSceneTests
 
         bed.WaitForGlides();
         Assert.True(bed.IsHome(board.pieces[helped]), $"The hinted piece {helped} did not land at home.");
-        var after = PuzzleSceneBed.Positions(board);
+        var after = PuzzleSceneFixture.Positions(board);
         Assert.All(board.MovedPieces, id => Assert.Equal(before[id], after[id]));
         Assert.Empty(bed.Problems);
     }
 
-    private static Label Counter(PuzzleSceneBed bed) =>
+    private static Label Counter(PuzzleSceneFixture bed) =>
         bed.Object("HintButton").Transform.Find("Body/Counter")?.GetComponent<Label>() ?? throw new InvalidOperationException("The hint button has no counter.");
 }

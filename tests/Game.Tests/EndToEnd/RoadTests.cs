@@ -3,7 +3,6 @@ using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.UI;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.Shell;
 
 namespace PuzzleCottage.Game.Tests.EndToEnd;
 
@@ -11,7 +10,7 @@ namespace PuzzleCottage.Game.Tests.EndToEnd;
 [Collection(GameStaticsCollection.Name)]
 public sealed class RoadTests
 {
-    private static void SolveAndContinue(PuzzleSceneBed bed)
+    private static void SolveAndContinue(PuzzleSceneFixture bed)
     {
         bed.WaitForLevel();
         var board = bed.Board;
@@ -28,7 +27,7 @@ public sealed class RoadTests
     [Fact]
     public async Task AFirstRunGoesFromLaunchThroughTheSplashAndTheHouseIntoTheFirstRoomAndOnToAWonPuzzle()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, scene: StartScene.Name, interstitials: false);
+        using var bed = new PuzzleSceneFixture(indicationDone: true, scene: StartScene.Name, interstitials: false);
         var store = bed.Engine.Store;
 
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == SplashScene.Name, 200), "The start scene did not move on.");
@@ -70,7 +69,7 @@ public sealed class RoadTests
     public void AWinThatUnlocksARoomLeadsBackToTheHouseWhichOpensTheRoomAndEntersIt()
     {
         // A player who has won the first room's three items and comes back to the puzzles.
-        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: false, prepare: e =>
+        using var bed = new PuzzleSceneFixture(indicationDone: true, interstitials: false, prepare: e =>
         {
             e.Store.SetInt(ProgressKeys.Tutorial, 1);
             e.Store.SetInt(ProgressKeys.ItemCount, 3);
@@ -121,7 +120,7 @@ public sealed class RoadTests
     [Fact]
     public void ThePausePanelLeadsBackToTheHouseAndTheBoardWaitsAsItWasLeft()
     {
-        using var bed = new PuzzleSceneBed(indicationDone: true, interstitials: false, prepare: e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        using var bed = new PuzzleSceneFixture(indicationDone: true, interstitials: false, prepare: e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
         bed.WaitForLevel();
         var board = bed.Board;
         bed.DragHome(board.MovedPieces[^1]);

@@ -9,7 +9,7 @@ namespace PuzzleCottage.Game.Tests.Generation;
 /// Lays every piece of a cut picture at its home, as its sprite would be drawn, and adds up the alpha each picture pixel
 /// receives: a tab must fill its neighbour's socket exactly, with no gap and nothing covered twice.
 /// </summary>
-[Collection("GameRandom")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class CoverageTests(ITestOutputHelper output)
 {
     [Theory]
@@ -19,7 +19,7 @@ public sealed class CoverageTests(ITestOutputHelper output)
     [InlineData("tab asset", 4, 4, 900)]
     public void AtCellsOfExactlyTheBodySizeEveryPixelIsCoveredToItsOwnAlpha(string shape, int cols, int rows, int millisecond)
     {
-        using var scene = new GeneratorScene(millisecond);
+        using var scene = new GeneratorFixture(millisecond);
         var generator = scene.Generator;
         generator.subElement = Shape(shape);
         (generator.cols, generator.rows) = (cols, rows);
@@ -41,7 +41,7 @@ public sealed class CoverageTests(ITestOutputHelper output)
     [InlineData("tab asset", 1600, 1200, 10, 8)]
     public void AtOtherRatiosTheDeviationStaysAlongTheCellEdges(string shape, int width, int height, int cols, int rows)
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var generator = scene.Generator;
         generator.subElement = Shape(shape);
         (generator.cols, generator.rows) = (cols, rows);

@@ -4,7 +4,7 @@ using PuzzleCottage.Platform.Rendering;
 
 namespace PuzzleCottage.Game.Tests.Generation;
 
-[Collection("GameRandom")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class EdgePatternTests
 {
     [Theory]
@@ -13,7 +13,7 @@ public sealed class EdgePatternTests
     [InlineData(35, 35)]
     public void NeighboursGetOppositeKindsAndTheBorderIsFlat(int cols, int rows)
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         GameRandom.InitState(99);
         scene.Generator.cols = cols;
         scene.Generator.rows = rows;
@@ -35,7 +35,7 @@ public sealed class EdgePatternTests
     [Fact]
     public void EachInnerEdgeIsOneDrawInGridOrderBottomBeforeRight()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         GameRandom.InitState(2024);
         var expected = new Queue<int>(Enumerable.Range(0, 13).Select(_ => GameRandom.Range(0, 2) == 0 ? -1 : 1));
 
@@ -64,7 +64,7 @@ public sealed class EdgePatternTests
     [Fact]
     public void BothKindsOccurAboutEquallyOften()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         GameRandom.InitState(7);
         var grid = Cut(scene, GenerationPictures.Plain(350, 350), 35, 35);
 
@@ -79,7 +79,7 @@ public sealed class EdgePatternTests
     [Fact]
     public void TopLeftPieceOfATwoByTwoHasFlatTopAndLeftAndRandomBottomAndRight()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var seen = new HashSet<(int, int)>();
         for (var seed = 0; seed < 40; seed++)
         {
@@ -95,7 +95,7 @@ public sealed class EdgePatternTests
     [Fact]
     public void PiecesWithoutALeftOrTopTabHaveTheirPivotAtTheTopLeftCorner()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         GameRandom.InitState(5);
         var ratio = scene.Generator.GeneratePuzzlePieces(6, 5, scene.Generator.subElement, 200, GenerationPictures.Plain(900, 500));
         var grid = scene.Generator.PuzzleGrid;
@@ -118,7 +118,7 @@ public sealed class EdgePatternTests
     {
         // 1000 × 800 in 4 × 4 at B = 200: ratio (1.25, 1.0). Piece (1, 1) with tabs all round (H = 40) has a 280 × 280
         // mask, so its block starts at x = 1.25 × (200 − 40) = 200, y = 800 − (400 + 40) = 360 and is 350 × 280.
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var picture = GenerationPictures.Positional(1000, 800);
         var shape = GenerationPictures.Knob(60, 40);
         var pixels = shape.GetPixels32();
@@ -133,7 +133,7 @@ public sealed class EdgePatternTests
         Assert.Equal(GenerationPictures.Encode(375, 500), piece.GetPixel(175, 140));
     }
 
-    private static IReadOnlyList<PuzzleElement> Cut(GeneratorScene scene, Texture2D picture, int cols, int rows)
+    private static IReadOnlyList<PuzzleElement> Cut(GeneratorFixture scene, Texture2D picture, int cols, int rows)
     {
         var generator = scene.Generator;
         generator.GeneratePuzzlePieces(cols, rows, generator.subElement, 2 * generator.subElement!.Width, picture);

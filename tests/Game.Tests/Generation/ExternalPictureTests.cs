@@ -7,13 +7,13 @@ using PuzzleCottage.Platform.Rendering;
 
 namespace PuzzleCottage.Game.Tests.Generation;
 
-[Collection("GameRandom")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class ExternalPictureTests : IDisposable
 {
     private const string WrongSource = "Probably this is wrong external source: ";
     private const string Reminder = "DON'T FORGET: the path should starts from 'http://'(for online image) or from 'file://'(for local)";
 
-    private readonly GeneratorScene _scene = new();
+    private readonly GeneratorFixture _scene = new();
     private readonly LoopbackHttpServer _server = new();
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("puzzlecottage-generation-");
     private readonly Downloader _downloader;
@@ -91,7 +91,7 @@ public sealed class ExternalPictureTests : IDisposable
     [Fact]
     public void WithoutADownloaderTheLoadFailsAtOnceLikeAConnectionError()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var generator = scene.Generator;
 
         generator.CreateFromExternalImage("http://127.0.0.1:9/forest.png");

@@ -7,10 +7,10 @@ using PuzzleCottage.Platform.Scenes;
 namespace PuzzleCottage.Game.Tests.Generation;
 
 /// <summary>Soft shadows: each lies right behind its own piece, and a held piece's (or group's) shadow lifts and settles back.</summary>
-[Collection("GameRandom")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PieceLiftTests : IDisposable
 {
-    private readonly GeneratorScene _scene = new(millisecond: 789);
+    private readonly GeneratorFixture _scene = new(millisecond: 789);
     private readonly PuzzleController _board;
     private readonly Camera _camera;
 

@@ -11,7 +11,7 @@ namespace PuzzleCottage.Game.Tests.Generation;
 /// The bevel pieces are cut with, and the looks they change to in play: plain at home, no bevel and no seam where
 /// neighbours are joined, and lit from the top left of the screen however a loose piece is turned.
 /// </summary>
-[Collection("GameRandom")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PieceLookTests(ITestOutputHelper output)
 {
     // Cells of exactly the body's size: texels are mask pixels and pieces lie on whole picture pixels at home.
@@ -78,7 +78,7 @@ public sealed class PieceLookTests(ITestOutputHelper output)
     [InlineData(4096, 3072, 35, 35)]
     public void TheCutBevelIsTheEmbossOfEachKindsShape(int width, int height, int cols, int rows)
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var generator = scene.Generator;
         (generator.cols, generator.rows, generator.bevelEdges) = (cols, rows, true);
         var board = generator.CreatePuzzleFromImage(GenerationPictures.Plain(width, height))!;
@@ -230,7 +230,7 @@ public sealed class PieceLookTests(ITestOutputHelper output)
 
     private static CutBoard Cut(bool bevel, int cols, int rows, bool positional = false)
     {
-        var scene = new GeneratorScene(millisecond: 456);
+        var scene = new GeneratorFixture(millisecond: 456);
         var generator = scene.Generator;
         (generator.cols, generator.rows, generator.bevelEdges, generator.elementBaseSize) = (cols, rows, bevel, Cell);
         var picture = positional ? GenerationPictures.Positional(cols * Cell, rows * Cell) : GenerationPictures.Plain(cols * Cell, rows * Cell);
@@ -259,7 +259,7 @@ public sealed class PieceLookTests(ITestOutputHelper output)
             (int)MathF.Round(pictureHeight + (home.Y * sprite.PixelsPerUnit) - (sprite.Pivot.Y * sprite.Texture.Height)));
     }
 
-    private sealed record CutBoard(PuzzleController Board, GeneratorScene Scene, Texture2D Picture) : IDisposable
+    private sealed record CutBoard(PuzzleController Board, GeneratorFixture Scene, Texture2D Picture) : IDisposable
     {
         public void Dispose() => Scene.Dispose();
     }

@@ -7,7 +7,7 @@ using PuzzleCottage.Platform.Rendering;
 
 namespace PuzzleCottage.Game.Tests.Generation;
 
-[Collection("GameRandom")]
+[Collection(GameStaticsCollection.Name)]
 public sealed class PuzzleGeneratorTests
 {
     private const string FailurePrefix = "<color=red>SOMETHING WENT WRONG!</color> \n";
@@ -19,7 +19,7 @@ public sealed class PuzzleGeneratorTests
     [InlineData(4, 3, 4, 3)]
     public void GridSizeIsClampedAndStoredBack(int cols, int rows, int expectedCols, int expectedRows)
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var generator = scene.Generator;
         (generator.cols, generator.rows) = (cols, rows);
 
@@ -38,7 +38,7 @@ public sealed class PuzzleGeneratorTests
     [InlineData(256, 256)]
     public void BodySizeIsClampedToTwoToFourTabWidths(int baseSize, int expected)
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         scene.Generator.elementBaseSize = baseSize;
 
         scene.Generator.CreatePuzzleFromImage(GenerationPictures.Plain(400, 400));
@@ -53,7 +53,7 @@ public sealed class PuzzleGeneratorTests
     [InlineData(100, 100)]
     public void PixelsPerUnitIsClamped(int pixelsPerUnit, int expected)
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         scene.Generator.pixelsPerUnit = pixelsPerUnit;
 
         var board = scene.Generator.CreatePuzzleFromImage(GenerationPictures.Plain(400, 400))!;
@@ -65,7 +65,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void ImageScaleRoundsHalvesToTheEvenSize()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         scene.Generator.imageScale = 0.5f;
 
         scene.Generator.CreatePuzzleFromImage(GenerationPictures.Plain(1001, 600, "Forest"));
@@ -81,7 +81,7 @@ public sealed class PuzzleGeneratorTests
     public void PiecesStandAtTheTopLeftCornersOfTheirCells(PuzzleAnchor anchoring, float expectedX, float expectedY)
     {
         // 1000 × 800 in 4 × 4 at 100 pixels per unit: cells of 2.5 × 2.0 world units.
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var generator = scene.Generator;
         (generator.cols, generator.rows, generator.anchoring) = (4, 4, anchoring);
 
@@ -106,7 +106,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void BoardIsNamedAfterThePictureAndGridAndPreparedWithTheSettings()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var generator = scene.Generator;
         var assembled = new Material("assembled");
         (generator.cols, generator.rows, generator.assembledMaterial) = (4, 3, assembled);
@@ -133,7 +133,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void GeneratorDefaultsAreTheBoardSettingsOfAFreshGenerator()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var g = scene.Generator;
 
         Assert.Equal((2, 2, PuzzleAnchor.TopLeft, 1f, 200, 100), (g.cols, g.rows, g.anchoring, g.imageScale, g.elementBaseSize, g.pixelsPerUnit));
@@ -148,7 +148,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void EveryPieceGetsOneShadowChildBehindIt()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var generator = scene.Generator;
         var pieceMaterial = new Material("piece");
         (generator.cols, generator.rows, generator.useShadows, generator.material) = (3, 2, true, pieceMaterial);
@@ -175,7 +175,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void WithoutShadowsPiecesHaveNoChildren()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
 
         var board = scene.Generator.CreatePuzzleFromImage(GenerationPictures.Plain(400, 400))!;
 
@@ -186,7 +186,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void CutsWithinTheSameMillisecondGetTheSameEdgesAndOthersDoNot()
     {
-        using var scene = new GeneratorScene(millisecond: 321);
+        using var scene = new GeneratorFixture(millisecond: 321);
         var generator = scene.Generator;
         (generator.cols, generator.rows) = (8, 8);
         var picture = GenerationPictures.Plain(800, 800);
@@ -204,7 +204,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void WithoutATabShapeTheCutFailsWithAWarningAndLeavesNothingBehind()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         scene.Generator.subElement = null;
         var objectsBefore = scene.Host.Engine.Objects.All.Count();
 
@@ -223,7 +223,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void AScaleThatLeavesNoPictureFailsInsideTheGuard()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         scene.Generator.imageScale = 0.001f;
 
         var board = scene.Generator.CreatePuzzleFromImage(GenerationPictures.Plain(400, 300));
@@ -238,7 +238,7 @@ public sealed class PuzzleGeneratorTests
     [Fact]
     public void APictureTooSmallForItsGridFailsInsideTheGuard()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         (scene.Generator.cols, scene.Generator.rows) = (35, 35);
         var objectsBefore = scene.Host.Engine.Objects.All.Count();
 

@@ -1,7 +1,6 @@
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Game.Shell.Style;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Hosting;
 
 namespace PuzzleCottage.Game.Tests.House;
@@ -12,9 +11,9 @@ public sealed class DecorationTests
     /// <summary>Frames of an opening's or a choice's hop: 0.35 s up and 0.2 s back at 60 frames a second, and the frame the second part starts in.</summary>
     private const int HopFrames = 35;
 
-    private static HouseBed Kitchen(Action<Engine>? prepare = null)
+    private static HouseFixture Kitchen(Action<Engine>? prepare = null)
     {
-        var bed = new HouseBed(e =>
+        var bed = new HouseFixture(e =>
         {
             e.Store.SetInt(ProgressKeys.Tutorial, 1);
             e.Store.SetInt("KitchenShelf", 0);
@@ -25,9 +24,9 @@ public sealed class DecorationTests
         return bed;
     }
 
-    private static RoomDecorManager DecorOf(HouseBed bed) => bed.Engine.FindFirst<RoomDecorManager>()!;
+    private static RoomDecorManager DecorOf(HouseFixture bed) => bed.Engine.FindFirst<RoomDecorManager>()!;
 
-    private static void OpenAndWait(HouseBed bed, string item)
+    private static void OpenAndWait(HouseFixture bed, string item)
     {
         bed.ClickButton(item + "Button");
         bed.Step(HopFrames);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
@@ -31,7 +30,7 @@ public sealed class DollHouseTests
     [Fact]
     public void FirstRunOpensRoomZeroAndFliesIntoItThenLoadsItTwoSecondsLater()
     {
-        using var bed = new HouseBed();
+        using var bed = new HouseFixture();
         bed.Start(HouseScene.Name);
 
         Assert.Equal(new[] { false, true, true, true }, LocksShown(bed.House));
@@ -45,7 +44,7 @@ public sealed class DollHouseTests
     [Fact]
     public void FlightEndsAtTheRoomsCameraPoseTheShortestWayRound()
     {
-        using var bed = new HouseBed(e => Prepare(e, room: 3));
+        using var bed = new HouseFixture(e => Prepare(e, room: 3));
         bed.Start(HouseScene.Name);
         var house = bed.House;
         house.cameraRot[2] = new Vector3(0f, 350f, 0f);
@@ -66,7 +65,7 @@ public sealed class DollHouseTests
     [InlineData(9, new[] { false, false, false, false })]
     public void LocksOfRoomsUpToTheStoredRoomAreHidden(int room, bool[] shown)
     {
-        using var bed = new HouseBed(e => Prepare(e, room));
+        using var bed = new HouseFixture(e => Prepare(e, room));
         bed.Start(HouseScene.Name);
 
         Assert.Equal(shown, LocksShown(bed.House));
@@ -76,7 +75,7 @@ public sealed class DollHouseTests
     [Fact]
     public void ReturnFromAWinThatUnlockedARoomCelebratesItAndFliesIn()
     {
-        using var bed = new HouseBed(e => Prepare(e, room: 3, roomUnlock: 1));
+        using var bed = new HouseFixture(e => Prepare(e, room: 3, roomUnlock: 1));
         bed.Start(HouseScene.Name);
 
         var house = bed.House;
@@ -101,7 +100,7 @@ public sealed class DollHouseTests
     [Fact]
     public void UnlockPendingPastTheLastRoomSaysTheHouseIsCompleteAndStaysInTheHouse()
     {
-        using var bed = new HouseBed(e => Prepare(e, room: 4, roomUnlock: 1));
+        using var bed = new HouseFixture(e => Prepare(e, room: 4, roomUnlock: 1));
         bed.Start(HouseScene.Name);
 
         Assert.True(bed.House.houseCompleteNotice!.ActiveSelf);
@@ -114,7 +113,7 @@ public sealed class DollHouseTests
     [Fact]
     public void TutorialFlightWinsOverAnUnlockPendingAtTheSameVisit()
     {
-        using var bed = new HouseBed(e => Prepare(e, room: 1, tutorial: 0, roomUnlock: 1));
+        using var bed = new HouseFixture(e => Prepare(e, room: 1, tutorial: 0, roomUnlock: 1));
         bed.Start(HouseScene.Name);
 
         Assert.False(bed.House.roomLocks[1].ActiveSelf);
@@ -126,7 +125,7 @@ public sealed class DollHouseTests
     [Fact]
     public void TappingAnOpenRoomEntersItAndASecondTapChangesNothing()
     {
-        using var bed = new HouseBed(e => Prepare(e, room: 1));
+        using var bed = new HouseFixture(e => Prepare(e, room: 1));
         bed.Start(HouseScene.Name);
         var room1 = HouseModel.RoomFront(1);
 
@@ -142,7 +141,7 @@ public sealed class DollHouseTests
     [Fact]
     public void ALockedRoomTakesNoTap()
     {
-        using var bed = new HouseBed(e => Prepare(e, room: 0));
+        using var bed = new HouseFixture(e => Prepare(e, room: 0));
         bed.Start(HouseScene.Name);
 
         bed.ClickWorld(HouseModel.RoomFront(2));
@@ -153,7 +152,7 @@ public sealed class DollHouseTests
     [Fact]
     public void TapsUnderAnOpenPopUpAreRefusedAndWorkOnceItHasGone()
     {
-        using var bed = new HouseBed(e => Prepare(e, room: 1));
+        using var bed = new HouseFixture(e => Prepare(e, room: 1));
         bed.Start(HouseScene.Name);
 
         bed.ClickButton("SettingsButton");
@@ -172,7 +171,7 @@ public sealed class DollHouseTests
     [Fact]
     public void DraggingTurnsTheViewOneDegreeAFrameWithinFifteenDegreesButNotOverTheUi()
     {
-        using var bed = new HouseBed(e => Prepare(e, room: 0));
+        using var bed = new HouseFixture(e => Prepare(e, room: 0));
         bed.Start(HouseScene.Name);
         var turner = bed.Engine.FindFirst<CameraMovement>()!;
         var script = bed.Host.Script;

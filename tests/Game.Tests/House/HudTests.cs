@@ -2,7 +2,6 @@ using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Haptics;
 
@@ -21,7 +20,7 @@ public sealed class HudTests
     [InlineData(1, true)]
     public void AFreshStoreStartsWithThreeGemsAndThePlayButtonOnlyOnceTheTutorialIsDone(int tutorial, bool playShown)
     {
-        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, tutorial));
+        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, tutorial));
         bed.Start("Kitchen");
 
         Assert.Equal(3, bed.Engine.Store.GetInt(ProgressKeys.Gem));
@@ -32,7 +31,7 @@ public sealed class HudTests
     [Fact]
     public void AStoredBalanceIsShownAsItIsEvenWhenSpent()
     {
-        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Gem, -1));
+        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Gem, -1));
         bed.Start("Kitchen");
 
         Assert.Equal("-1", CanvasManager.instance!.gemsText!.Text);
@@ -44,7 +43,7 @@ public sealed class HudTests
     [InlineData("PlayButton", PuzzleScene.Name)]
     public void WithoutALoadedInterstitialTheNavigationButtonsLeaveAtOnceWithAPulse(string button, string scene)
     {
-        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
         bed.Start("Kitchen");
         var pulses = HapticFeedback.For(bed.Engine).PulseCount;
 
@@ -59,7 +58,7 @@ public sealed class HudTests
     [InlineData("PlayButton", PuzzleScene.Name)]
     public void WithALoadedInterstitialTheSceneChangesOnlyOnceTheAdHasClosed(string button, string scene)
     {
-        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, 1), ads: WithInterstitials());
+        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1), ads: WithInterstitials());
         bed.Start("Kitchen");
         Assert.True(bed.StepUntil(() => AdsManager.Instance!.CheckInterstitialIsLoaded(), 300));
 
@@ -76,7 +75,7 @@ public sealed class HudTests
     [Fact]
     public void TheNoGemsNoticeShowsOncePerSceneWhenTheBalanceIsExactlyZero()
     {
-        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Gem, 1));
+        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Gem, 1));
         bed.Start("Kitchen");
         var hud = CanvasManager.instance!;
 
@@ -100,7 +99,7 @@ public sealed class HudTests
     [InlineData(CreateScene.Name, HouseScene.Name)]
     public void CreatesBackButtonReturnsWhereThePlayerCameFrom(string from, string back)
     {
-        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
         bed.Start(from);
         bed.Engine.Scenes.Load(CreateScene.Name);
         bed.Step();

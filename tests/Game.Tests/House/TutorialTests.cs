@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.House;
-using PuzzleCottage.Game.Tests.Shell;
 
 namespace PuzzleCottage.Game.Tests.House;
 
@@ -9,13 +8,13 @@ public sealed class TutorialTests
     private const int HopFrames = 35;
     private static readonly string[] Steps = { "Sofa", "Curtain", "SideTable" };
 
-    private static TutorialManager Tutorial(HouseBed bed) => bed.Engine.FindFirst<TutorialManager>()!;
+    private static TutorialManager Tutorial(HouseFixture bed) => bed.Engine.FindFirst<TutorialManager>()!;
 
     private static bool[] Interactable(TutorialManager tutorial) => tutorial.tutorialButtons.Select(b => b.Interactable).ToArray();
 
     private static bool[] Indications(TutorialManager tutorial) => tutorial.indications.Select(i => i.ActiveSelf).ToArray();
 
-    private static void DoStep(HouseBed bed, string item)
+    private static void DoStep(HouseFixture bed, string item)
     {
         bed.ClickButton(item + "Button");
         bed.Step(HopFrames);
@@ -25,7 +24,7 @@ public sealed class TutorialTests
     [Fact]
     public void AFreshInstallWalksTheThreeStepsGrantingOneItemEach()
     {
-        using var bed = new HouseBed();
+        using var bed = new HouseFixture();
         bed.Start("Living Room");
         var store = bed.Engine.Store;
         var tutorial = Tutorial(bed);
@@ -63,7 +62,7 @@ public sealed class TutorialTests
     [Fact]
     public void LeavingAfterTheFirstStepFinishesTheTutorialSilentlyNextTime()
     {
-        using var bed = new HouseBed();
+        using var bed = new HouseFixture();
         bed.Start("Living Room");
         bed.ClickButton("SofaButton");
         bed.Engine.Store.SetInt("Curtain", 2);
@@ -82,7 +81,7 @@ public sealed class TutorialTests
     [Fact]
     public void InputAfterTheLastStepOnlyCountsTheTutorialAsDone()
     {
-        using var bed = new HouseBed(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
         bed.Start("Living Room");
         var tutorial = Tutorial(bed);
         var item = bed.Engine.Store.GetString(ProgressKeys.CurrentUnlockedItem);

@@ -1,6 +1,5 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.House;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -13,9 +12,9 @@ public sealed class UnlockTests
 {
     private const int HopFrames = 35;
 
-    private static (HeadlessHost Host, T Unlock, GameObject[] Locks) Bed<T>(string list) where T : ItemUnlock, new()
+    private static (HeadlessHost Host, T Unlock, GameObject[] Locks) UnlockScene<T>(string list) where T : ItemUnlock, new()
     {
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
         var host = new HeadlessHost(persistentStore: false);
         var unlock = default(T)!;
         var locks = Array.Empty<GameObject>();
@@ -33,7 +32,7 @@ public sealed class UnlockTests
     [Fact]
     public void UnlockingAppendsEachIndexInOrderRepeatsIncluded()
     {
-        var (host, unlock, locks) = Bed<bedunlock>(string.Empty);
+        var (host, unlock, locks) = UnlockScene<bedunlock>(string.Empty);
         using var _ = host;
 
         unlock.rewardedVideo(2);
@@ -50,7 +49,7 @@ public sealed class UnlockTests
     [InlineData("1,x,7,-1,2", new[] { true, false, false, true }, 3)]
     public void TheStoredListOpensItsLocksWhenTheSceneStartsAndSkipsWhatNamesNoVariant(string list, bool[] shown, int warnings)
     {
-        var (host, _, locks) = Bed<Comordunlock>(list);
+        var (host, _, locks) = UnlockScene<Comordunlock>(list);
         using var __ = host;
 
         Assert.Equal(shown, locks.Select(l => l.ActiveSelf));
@@ -72,7 +71,7 @@ public sealed class UnlockTests
     [InlineData(0, false, true)]
     public void ARewardedButtonHidesItselfWhenItsItemIsUnlocked(int stored, bool preset, bool shown)
     {
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
         using var host = new HeadlessHost(persistentStore: false);
         host.Engine.Store.SetInt("prize", stored);
         RewardedButton button = null!;
@@ -94,7 +93,7 @@ public sealed class UnlockTests
     public void APremiumVariantCannotBeChosenUntilItsVideoHasPaidOutAndThenStaysOpen()
     {
         var ads = new AdNetworkSettings { AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = 0, RewardedFillRate = 1, Delivery = AdDelivery.Immediate, RewardedVideoSeconds = 1 };
-        using var bed = new HouseBed(e =>
+        using var bed = new HouseFixture(e =>
         {
             e.Store.SetInt(ProgressKeys.Tutorial, 1);
             e.Store.SetInt("Bed", 0);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;

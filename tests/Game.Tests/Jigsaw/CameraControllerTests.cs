@@ -1,6 +1,5 @@
 using System.Numerics;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Input;
@@ -27,6 +26,7 @@ public sealed class CameraControllerTests : IDisposable
 
     public CameraControllerTests()
     {
+        GameStatics.Reset();
         _host.Engine.Services.Set<IPointerOverUi>(_ui);
         var go = new GameObject(_host.Engine, "Camera") { Tag = Camera.MainCameraTag };
         go.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -39,7 +39,11 @@ public sealed class CameraControllerTests : IDisposable
 
     private ScriptedInput Script => _host.Script;
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameStatics.Reset();
+    }
 
     [Theory]
     [InlineData(100f, 4f)]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;

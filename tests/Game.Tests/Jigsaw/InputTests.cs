@@ -1,5 +1,4 @@
 using System.Numerics;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Input;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

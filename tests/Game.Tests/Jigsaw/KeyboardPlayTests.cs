@@ -1,6 +1,5 @@
 using System.Numerics;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Input;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

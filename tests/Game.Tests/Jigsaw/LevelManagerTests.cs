@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Rendering;
@@ -23,7 +22,7 @@ public sealed class LevelManagerTests : IDisposable
 
     public LevelManagerTests()
     {
-        JigsawFixture.ResetStatics();
+        GameStatics.Reset();
         _host.Engine.Scenes.List = new SceneList()
             .Add("Levels", Build)
             .Add(JigsawFixture.HouseScene, _ => { }, "Doll House");
@@ -34,7 +33,7 @@ public sealed class LevelManagerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        JigsawFixture.ResetStatics();
+        GameStatics.Reset();
     }
 
     [Theory]

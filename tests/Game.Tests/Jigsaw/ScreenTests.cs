@@ -1,5 +1,4 @@
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

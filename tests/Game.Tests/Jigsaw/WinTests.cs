@@ -1,4 +1,3 @@
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

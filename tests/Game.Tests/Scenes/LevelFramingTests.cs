@@ -3,9 +3,6 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.EndToEnd;
-using PuzzleCottage.Game.Tests.Generation;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
@@ -43,7 +40,7 @@ public sealed class LevelFramingTests(ITestOutputHelper output)
     [MemberData(nameof(Cases))]
     public void WaitingPiecesAreOnScreenClearOfTheBarsAndLieLoosely(int levelIndex, int width, int height)
     {
-        PuzzleSceneBed.ResetStatics();
+        GameStatics.Reset();
         try
         {
             var level = PuzzleLevels.All[levelIndex];
@@ -52,7 +49,7 @@ public sealed class LevelFramingTests(ITestOutputHelper output)
             // The level's own seed, for its cut and for its scatter.
             engine.WallClock = new FixedWallClock(new DateTime(2026, 5, 1, 10, 0, 0, level.Seed % 1000));
             var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
-            GameServices.Install(engine, settings, new GameAssets(PuzzleSceneBed.FindAssets(), engine.Log));
+            GameServices.Install(engine, settings, new GameAssets(PuzzleSceneFixture.FindAssets(), engine.Log));
             // The engine learns the screen's size from the first frame, as in the window.
             host.Step();
             host.BuildScene(e =>
@@ -92,14 +89,14 @@ public sealed class LevelFramingTests(ITestOutputHelper output)
         }
         finally
         {
-            PuzzleSceneBed.ResetStatics();
+            GameStatics.Reset();
         }
     }
 
     [Fact]
     public void ABoardAlreadyScatteredKeepsItsAreasAndIsFramedBesideTheSidePanelWherePiecesGo()
     {
-        using var scene = new GeneratorScene();
+        using var scene = new GeneratorFixture();
         var generator = scene.Generator;
         (generator.cols, generator.rows, generator.anchoring) = (6, 4, PuzzleAnchor.Center);
         var board = generator.CreatePuzzleFromImage(GenerationPictures.Plain(1200, 800))!;

@@ -1,8 +1,6 @@
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.EndToEnd;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.UI;
 
@@ -43,11 +41,11 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public async Task NoTextLeavesItsBoxAndNoWidgetLiesOverAVisibleSibling(string screen, int width, int height)
     {
-        PuzzleSceneBed.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost(width, height, persistentStore: false);
         var engine = host.Engine;
         var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
-        GameServices.Install(engine, settings, new GameAssets(PuzzleSceneBed.FindAssets(), engine.Log), new PuzzleCottage.Platform.Net.RecordingUrlLauncher());
+        GameServices.Install(engine, settings, new GameAssets(PuzzleSceneFixture.FindAssets(), engine.Log), new PuzzleCottage.Platform.Net.RecordingUrlLauncher());
         engine.Scenes.List = GameScenes.Create();
         try
         {
@@ -67,7 +65,7 @@ public sealed class ScreenLayoutTests
         }
         finally
         {
-            PuzzleSceneBed.ResetStatics();
+            GameStatics.Reset();
         }
     }
 
@@ -117,7 +115,7 @@ public sealed class ScreenLayoutTests
         switch (state)
         {
             case "create with a picture":
-                create.address!.Text = Path.Combine(PuzzleSceneBed.FindAssets(), "puzzles", "puzzle03.png");
+                create.address!.Text = Path.Combine(PuzzleSceneFixture.FindAssets(), "puzzles", "puzzle03.png");
                 create.Generate();
                 await StepUntilAsync(host, () => create.status!.Text.StartsWith("puzzle03.png:", StringComparison.Ordinal));
                 break;

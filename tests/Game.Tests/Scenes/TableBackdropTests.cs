@@ -2,8 +2,6 @@ using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.EndToEnd;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -18,7 +16,7 @@ public sealed class TableBackdropTests
     public void TheClothCoversEveryViewWithoutMovingItsWeaveAndTheVignetteFitsTheZoomedView()
     {
         using var host = new HeadlessHost(1280, 720, persistentStore: false);
-        var game = Rig(host, PuzzleSceneBed.FindAssets());
+        var game = Rig(host, PuzzleSceneFixture.FindAssets());
         var camera = game.gameCamera!;
         camera.OrthographicSize = 5f;
         var backdrop = camera.GetComponent<TableBackdrop>()!;
@@ -67,7 +65,7 @@ public sealed class TableBackdropTests
 
     private static GameController Rig(HeadlessHost host, string assets)
     {
-        PuzzleSceneBed.ResetStatics();
+        GameStatics.Reset();
         GameServices.Install(host.Engine, new GameSettings(), new GameAssets(assets, host.Engine.Log));
         GameController? game = null;
         host.BuildScene(e =>

@@ -1,7 +1,6 @@
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Game.Shell;
-using PuzzleCottage.Game.Tests.EndToEnd;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
@@ -10,14 +9,18 @@ namespace PuzzleCottage.Game.Tests.Shell;
 
 /// <summary>Whatever the settings file puts in the links, the system opener only ever gets a plain web address.</summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class LinkSafetyTests
+public sealed class LinkSafetyTests : IDisposable
 {
+    public LinkSafetyTests() => GameStatics.Reset();
+
+    public void Dispose() => GameStatics.Reset();
+
     private static (HeadlessHost Host, RecordingUrlLauncher Opened) Game(LinkSettings links, string identifier = "com.puzzlecottage.game")
     {
         var host = new HeadlessHost(persistentStore: false);
         var opened = new RecordingUrlLauncher();
         var settings = new GameSettings { Links = links, ApplicationIdentifier = identifier };
-        GameServices.Install(host.Engine, settings, new GameAssets(PuzzleSceneBed.FindAssets(), host.Engine.Log), opened);
+        GameServices.Install(host.Engine, settings, new GameAssets(PuzzleSceneFixture.FindAssets(), host.Engine.Log), opened);
         return (host, opened);
     }
 

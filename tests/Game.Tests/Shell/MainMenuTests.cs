@@ -6,13 +6,20 @@ using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Tests.Shell;
 
+[Collection(GameStaticsCollection.Name)]
 public sealed class MainMenuTests : IDisposable
 {
     private readonly HeadlessHost _host = new(persistentStore: false);
     private readonly AudioClip _music = AudioClip.Silence("menu music", 2f);
     private readonly AudioClip _click = AudioClip.Silence("click", 0.1f);
 
-    public void Dispose() => _host.Dispose();
+    public MainMenuTests() => GameStatics.Reset();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameStatics.Reset();
+    }
 
     [Theory]
     // clips given, stored MusicPlayer / SoundPlayer (-1: absent), sources afterwards, music playing, music enabled,

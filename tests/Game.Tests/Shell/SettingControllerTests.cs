@@ -8,7 +8,7 @@ namespace PuzzleCottage.Game.Tests.Shell;
 [Collection(GameStaticsCollection.Name)]
 public sealed class SettingControllerTests
 {
-    private const float U = ShellBed.Untouched;
+    private const float U = ShellFixture.Untouched;
 
     [Theory]
     // handler, vibration allowed before, SFX, BG, pulses, stored key and value, hidden object, vibration allowed after
@@ -23,7 +23,7 @@ public sealed class SettingControllerTests
     public void EachSwitchSetsItsMixerValuePulsesStoresAndSwapsItsButtons(
         string handler, bool allowed, float sfx, float bg, int pulses, string key, int stored, string hidden, bool allowedAfter)
     {
-        using var bed = new ShellBed();
+        using var bed = new ShellFixture();
         bed.Vibration.isVibrate = allowed;
 
         Call(bed.Settings, handler);
@@ -43,7 +43,7 @@ public sealed class SettingControllerTests
     [InlineData("Musicof", "BG", -80f, "Music")]
     public void ASwitchSetsTheMixerBeforeItsPulseAndStoresAfterIt(string handler, string parameter, float decibels, string key)
     {
-        using var bed = new ShellBed();
+        using var bed = new ShellFixture();
         string? atPulse = null;
         HapticFeedback.For(bed.Engine).Pulsed += () =>
             atPulse = $"{bed.Decibels(parameter)} stored {bed.Engine.Store.HasKey(key)} hidden '{bed.Hidden}'";
@@ -68,7 +68,7 @@ public sealed class SettingControllerTests
     public void TheSettingsStartReappliesTheStoredSwitchesVibrationLast(
         int? sound, int? music, int? vibration, string lines, int pulses, float sfx, float bg, string hidden, bool allowedAfter)
     {
-        using var bed = new ShellBed();
+        using var bed = new ShellFixture();
         Store(bed, "Sound", sound);
         Store(bed, "Music", music);
         Store(bed, "vibration", vibration);
@@ -89,7 +89,7 @@ public sealed class SettingControllerTests
     [InlineData(1, 0, 0, 0, 1, 0, 3)]
     public void SoundCheckFlipsSoundAndMusicAndKeepsVibration(int sound, int music, int vibration, int soundAfter, int musicAfter, int vibrationAfter, int pulses)
     {
-        using var bed = new ShellBed();
+        using var bed = new ShellFixture();
         bed.Host.Step();
         Store(bed, "Sound", sound);
         Store(bed, "Music", music);
@@ -111,7 +111,7 @@ public sealed class SettingControllerTests
     [Fact]
     public void TheSettingsAndCloseButtonsOnlyPulseAndNeverTouchThePanel()
     {
-        using var bed = new ShellBed();
+        using var bed = new ShellFixture();
 
         bed.Settings.settingbtn();
         bed.Settings.crossbtn();
@@ -125,7 +125,7 @@ public sealed class SettingControllerTests
     [Fact]
     public void BothComponentsSurviveSceneChangesAndALaterVibrationComponentRemovesItself()
     {
-        using var bed = new ShellBed();
+        using var bed = new ShellFixture();
         bed.Host.Step();
         bed.Vibration.isVibrate = false;
         VibrationManager? later = null;
@@ -145,7 +145,7 @@ public sealed class SettingControllerTests
     [Fact]
     public void TheLatestSettingsComponentIsTheInstanceFromItsConstruction()
     {
-        using var bed = new ShellBed();
+        using var bed = new ShellFixture();
         var second = new SettingController();
 
         Assert.Same(second, SettingController.Instance);
@@ -154,7 +154,7 @@ public sealed class SettingControllerTests
     [Fact]
     public void PulsesAreAllowedUntilASettingsStartEvenWithVibrationStoredOff()
     {
-        using var bed = new ShellBed();
+        using var bed = new ShellFixture();
         bed.Engine.Store.SetInt("vibration", 1);
 
         bed.Vibration.Vibrate();
@@ -183,7 +183,7 @@ public sealed class SettingControllerTests
             PublisherSearchPrefix = "https://shop.example/search",
             PublisherName = "Cottage & Co",
         };
-        using var bed = new ShellBed(links: links);
+        using var bed = new ShellFixture(links: links);
 
         if (link == "Pri")
         {
@@ -203,7 +203,7 @@ public sealed class SettingControllerTests
     public void WithoutLinksOfItsOwnTheControllerUsesTheRegisteredGameSettings()
     {
         var settings = new GameSettings { Links = new LinkSettings { PrivacyPolicy = "https://registered.example/p" } };
-        using var bed = new ShellBed(engine => engine.Services.Set(settings));
+        using var bed = new ShellFixture(engine => engine.Services.Set(settings));
 
         bed.Settings.privacyPolicy();
         bed.Settings.MoreGames();
@@ -211,7 +211,7 @@ public sealed class SettingControllerTests
         Assert.Equal(new[] { "https://registered.example/p", "https://store.example/store/search?q=pub:Puzzle%20Cottage%20Games" }, bed.Opened.Launched);
     }
 
-    private static void Store(ShellBed bed, string key, int? value)
+    private static void Store(ShellFixture bed, string key, int? value)
     {
         if (value is { } v)
         {

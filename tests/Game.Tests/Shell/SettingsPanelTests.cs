@@ -18,7 +18,7 @@ public sealed class SettingsPanelTests : IDisposable
 
     public SettingsPanelTests()
     {
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
         var engine = _host.Engine;
         UiSystem.Install(engine);
         engine.Services.Set(new UrlOpener(_opened, engine.Log, Array.Empty<string>()));
@@ -36,7 +36,7 @@ public sealed class SettingsPanelTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
     }
 
     private int Pulses => HapticFeedback.For(_host.Engine).PulseCount;

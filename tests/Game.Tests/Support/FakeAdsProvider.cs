@@ -1,12 +1,12 @@
 using PuzzleCottage.Game.Ads;
 
-namespace PuzzleCottage.Game.Tests.Jigsaw;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// An ads provider whose ads are ready when the test says so. A shown ad stays "on screen" until the test closes it,
 /// which calls the completion callback as a provider does when the player has watched to the end.
 /// </summary>
-public sealed class StubAdsProvider : IAdsProvider
+public sealed class FakeAdsProvider : IAdsProvider
 {
     public bool InterstitialReady { get; set; }
 

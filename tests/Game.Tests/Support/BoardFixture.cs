@@ -5,7 +5,7 @@ using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 
-namespace PuzzleCottage.Game.Tests.Board;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// A headless board of columns × rows square pieces, one world unit each, pivot at the centre, laid out from the
@@ -19,6 +19,7 @@ public sealed class BoardFixture : IDisposable
 
     public BoardFixture(int columns, int rows, Action<PuzzleController>? configure = null, bool background = false, bool shadows = false)
     {
+        GameStatics.Reset();
         Host = new HeadlessHost(persistentStore: false);
         Engine.WallClock = Clock;
         Columns = columns;
@@ -137,5 +138,9 @@ public sealed class BoardFixture : IDisposable
         Board.LoadProgress(key);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
 }

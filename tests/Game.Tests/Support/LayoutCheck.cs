@@ -4,7 +4,7 @@ using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.Scenes;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// Reads what the UI draws this frame and lists what a player would see as broken: text bigger than its box (measured

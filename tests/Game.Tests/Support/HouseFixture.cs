@@ -2,7 +2,6 @@ using System.Numerics;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.EndToEnd;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
@@ -10,18 +9,18 @@ using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.House;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// The assembled game headless at 1280 × 720 and 60 frames a second, with the game's services, assets and scene
 /// list; the store is prepared before the first scene is built. Presses go through the scripted mouse.
 /// </summary>
-internal sealed class HouseBed : IDisposable
+internal sealed class HouseFixture : IDisposable
 {
     /// <param name="ads">A test-ad network of the test's own (loads delivered at once, say); null: the settings' one.</param>
-    public HouseBed(Action<Engine>? prepare = null, GameSettings? settings = null, AdNetworkSettings? ads = null)
+    public HouseFixture(Action<Engine>? prepare = null, GameSettings? settings = null, AdNetworkSettings? ads = null)
     {
-        PuzzleSceneBed.ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
         if (ads is not null)
         {
@@ -29,7 +28,7 @@ internal sealed class HouseBed : IDisposable
         }
 
         settings ??= new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = 0 } };
-        GameServices.Install(Engine, settings, new GameAssets(PuzzleSceneBed.FindAssets(), Engine.Log));
+        GameServices.Install(Engine, settings, new GameAssets(PuzzleSceneFixture.FindAssets(), Engine.Log));
         Engine.Scenes.List = GameScenes.Create();
         prepare?.Invoke(Engine);
     }
@@ -88,5 +87,9 @@ internal sealed class HouseBed : IDisposable
     /// <summary>An object active in the hierarchy, by name.</summary>
     public GameObject? Find(string name) => Engine.Objects.Find(name);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
 }

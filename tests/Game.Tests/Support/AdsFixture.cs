@@ -1,20 +1,19 @@
 using PuzzleCottage.Game.Ads;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
 
-namespace PuzzleCottage.Game.Tests.Ads;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// A headless start scene holding a configured ads manager, over a test-ad network whose loads wait for the test
 /// (manual delivery) unless told otherwise. Resets the game's static instances on both ends.
 /// </summary>
-internal sealed class AdsBed : IDisposable
+internal sealed class AdsFixture : IDisposable
 {
-    public AdsBed(Action<AdsManager>? configure = null, AdNetworkSettings? network = null, int sceneCount = 1)
+    public AdsFixture(Action<AdsManager>? configure = null, AdNetworkSettings? network = null, int sceneCount = 1)
     {
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost(persistentStore: false);
         Network = TestAdNetwork.Install(Host.Engine, network ?? new AdNetworkSettings { Delivery = AdDelivery.Manual, RewardedVideoSeconds = 1 });
         var scenes = new SceneList().Add("Start", engine =>
@@ -49,7 +48,7 @@ internal sealed class AdsBed : IDisposable
     public IEnumerable<string> Messages => Host.LogRecords.Messages;
 
     /// <summary>First frame (providers made, network started), the completion's frame, then the format loads.</summary>
-    public AdsBed StartUp()
+    public AdsFixture StartUp()
     {
         Host.Step(3);
         return this;
@@ -92,6 +91,6 @@ internal sealed class AdsBed : IDisposable
     {
         Network.Dispose();
         Host.Dispose();
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
     }
 }

@@ -4,7 +4,7 @@ using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.Jigsaw;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>The objects one build of the test puzzle scene made (the latest build is the fixture's current one).</summary>
 public sealed class JigsawScene

@@ -12,7 +12,7 @@ using PuzzleCottage.Platform.Storage;
 using PuzzleCottage.Platform.Time;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.Jigsaw;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// A headless puzzle scene: a board of columns × rows square pieces (one world unit each, pivot at the centre, piece
@@ -41,7 +41,7 @@ public sealed class JigsawFixture : IDisposable
 
     public JigsawFixture(JigsawSetup? setup = null, bool load = true)
     {
-        ResetStatics();
+        GameStatics.Reset();
         _setup = setup ?? new JigsawSetup();
         Host = new HeadlessHost(persistentStore: false);
         Engine.WallClock = Clock;
@@ -89,29 +89,23 @@ public sealed class JigsawFixture : IDisposable
 
     public Camera Camera => Scene.Camera;
 
-    public StubAdsProvider? Ads { get; private set; }
+    public FakeAdsProvider? Ads { get; private set; }
 
     /// <summary>Names of every clip started so far, in order.</summary>
     public IReadOnlyList<string> Played => Backend.Played.Select(v => v.ClipName).ToList();
 
-    public static void ResetStatics()
-    {
-        ResetSharedInstances();
-        LoadPuzzle.instance = null;
-        GameController.ResetCounters();
-    }
 
     public void Step(int frames = 1) => Host.Step(frames, FrameTime);
 
     /// <summary>Registers an ads manager (kept across scenes, never started) whose only provider is a stub.</summary>
-    public StubAdsProvider InstallAds(bool interstitial = false, bool rewarded = false)
+    public FakeAdsProvider InstallAds(bool interstitial = false, bool rewarded = false)
     {
         var go = new GameObject(Engine, "Ads");
         go.SetActive(false);
         var manager = (AdsManager)go.AddComponent(new AdsManager { accountName = Account.GooglePlay });
         Engine.KeepAcrossScenes(go);
         AdsManager.Instance = manager;
-        Ads = new StubAdsProvider { InterstitialReady = interstitial, RewardReady = rewarded };
+        Ads = new FakeAdsProvider { InterstitialReady = interstitial, RewardReady = rewarded };
         manager.AddProvider(Ads);
         return Ads;
     }
@@ -191,14 +185,9 @@ public sealed class JigsawFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 
-    private static void ResetSharedInstances()
-    {
-        AdsManager.Instance = null;
-        SettingController.Instance = null;
-    }
 
     private void Build(Engine engine)
     {

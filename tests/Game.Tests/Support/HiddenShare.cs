@@ -2,7 +2,7 @@ using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Platform.Rendering;
 
-namespace PuzzleCottage.Game.Tests.Scenes;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// How much of the loose pieces' area lies under other pieces, from their masks as they lie: every cell of a grid

@@ -1,7 +1,7 @@
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Jigsaw;
 
-namespace PuzzleCottage.Game.Tests.Jigsaw;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>What the test puzzle scene holds; applied again at every build of the scene (a restart rebuilds it).</summary>
 public sealed class JigsawSetup

@@ -5,19 +5,19 @@ using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Scenes;
 
-namespace PuzzleCottage.Game.Tests.Shell;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// A scene with a vibration component and a settings component whose seven objects all start active, over the game's
 /// mixer with both volumes at a recognisable −20 dB; addresses go to a recording opener. Resets the static instances.
 /// </summary>
-internal sealed class ShellBed : IDisposable
+internal sealed class ShellFixture : IDisposable
 {
     public const float Untouched = -20f;
 
-    public ShellBed(Action<Engine>? beforeScene = null, LinkSettings? links = null)
+    public ShellFixture(Action<Engine>? beforeScene = null, LinkSettings? links = null)
     {
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost(persistentStore: false);
         Engine.Services.Set(new UrlOpener(Opened, Engine.Log, Array.Empty<string>()));
         beforeScene?.Invoke(Engine);
@@ -80,7 +80,7 @@ internal sealed class ShellBed : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
     }
 
     private GameObject Child(Engine engine, string name) => new(engine, name, Settings.Transform);

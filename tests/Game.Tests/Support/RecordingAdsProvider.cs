@@ -1,13 +1,13 @@
 using PuzzleCottage.Game.Ads;
 
-namespace PuzzleCottage.Game.Tests.Ads;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>A provider with set answers that writes each call it receives to a shared journal.</summary>
-internal sealed class FakeProvider : IAdsProvider
+internal sealed class RecordingAdsProvider : IAdsProvider
 {
     private readonly List<string> _journal;
 
-    public FakeProvider(string name, List<string> journal)
+    public RecordingAdsProvider(string name, List<string> journal)
     {
         Name = name;
         _journal = journal;

@@ -4,7 +4,7 @@ using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 
-namespace PuzzleCottage.Game.Tests.House;
+namespace PuzzleCottage.Game.Tests.Scenes;
 
 public sealed class RoomPictureTests
 {

@@ -1,19 +1,18 @@
 using PuzzleCottage.Game.Content;
-using PuzzleCottage.Game.Tests.EndToEnd;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.Style;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>A headless screen (1920 × 1080: a reference unit is a pixel) with the game's assets, a UI system and one canvas to build on.</summary>
-internal sealed class WidgetBed : IDisposable
+internal sealed class WidgetFixture : IDisposable
 {
-    public WidgetBed(IUrlLauncher? launcher = null)
+    public WidgetFixture(IUrlLauncher? launcher = null)
     {
         Host = new HeadlessHost(1920, 1080, persistentStore: false);
-        Engine.Services.Set(new GameAssets(PuzzleSceneBed.FindAssets(), Engine.Log));
+        Engine.Services.Set(new GameAssets(PuzzleSceneFixture.FindAssets(), Engine.Log));
         Engine.Services.Set(new UrlOpener(launcher ?? new RecordingUrlLauncher(), Engine.Log, Array.Empty<string>()));
         UiSystem.Install(Engine);
     }

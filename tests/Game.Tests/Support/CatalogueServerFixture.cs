@@ -2,7 +2,7 @@ using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Tools.CatalogueServer;
 
-namespace PuzzleCottage.Game.Tests.CrossPromo;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// One catalogue server on a free loopback port for a whole test class, serving small pictures from memory whose

@@ -4,7 +4,7 @@ using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.Style;
+namespace PuzzleCottage.Game.Tests.Scenes;
 
 public sealed class ExtrasSwitchTests
 {
@@ -26,7 +26,7 @@ public sealed class ExtrasSwitchTests
             File.Delete(path);
         }
 
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         bed.Engine.Services.Set(settings);
         bed.Build(c => JigsawScreen.Build(bed.Engine, c));
 
@@ -50,7 +50,7 @@ public sealed class ExtrasSwitchTests
     [InlineData(1280, 1024)]
     public void TheNewTopBarPartsKeepClearOfTheOthers(int width, int height)
     {
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         bed.Host.ScreenWidth = width;
         bed.Host.ScreenHeight = height;
         bed.Build(c => JigsawScreen.Build(bed.Engine, c));

@@ -1,28 +1,27 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.CrossPromo;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Android;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Scenes;
 
-namespace PuzzleCottage.Game.Tests.CrossPromo;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
-/// One run of the game for cross promotion: a headless engine on a data folder (kept by the test, so a second bed
+/// One run of the game for cross promotion: a headless engine on a data folder (kept by the test, so a second fixture
 /// on it is a later run), the real downloader, a recording link opener, the desktop bridge with the given packages
 /// installed, and a scene that starts cross promotion the way the start scene does, with or without an ads manager.
 /// </summary>
-internal sealed class PromoBed : IDisposable
+internal sealed class PromoFixture : IDisposable
 {
     public const string OwnId = "com.puzzlecottage.game";
 
-    public PromoBed(string dataFolder, string catalogueAddress, bool withAds = false, int width = 1280, int height = 720,
+    public PromoFixture(string dataFolder, string catalogueAddress, bool withAds = false, int width = 1280, int height = 720,
         IEnumerable<string>? installed = null, string accountFolder = "PuzzleCottageGames", DownloadSettings? downloads = null, bool bannerShow = false)
     {
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost(width, height, dataFolder);
         var engine = Host.Engine;
         engine.Application.Identifier = OwnId;
@@ -88,6 +87,6 @@ internal sealed class PromoBed : IDisposable
         Network?.Dispose();
         Engine.Services.Find<Downloader>()?.Dispose();
         Host.Dispose();
-        GameStaticsCollection.Reset();
+        GameStatics.Reset();
     }
 }

@@ -3,7 +3,6 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Input;
@@ -13,14 +12,14 @@ using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.EndToEnd;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// The assembled game, headless at 1280 × 720 and 60 frames a second: the game's own services, assets and scene list,
 /// started in "Puzzle" (or another scene) with the scatter's clock pinned. Everything a test does to the game goes through the scripted
 /// mouse and keyboard; the board and the controller are only read.
 /// </summary>
-internal sealed class PuzzleSceneBed : IDisposable
+internal sealed class PuzzleSceneFixture : IDisposable
 {
     public const string IndicationKey = "BackCOllider";
 
@@ -37,12 +36,12 @@ internal sealed class PuzzleSceneBed : IDisposable
     /// <param name="scene">Where the run starts: the puzzles, or "Start" for the whole road from launch.</param>
     /// <param name="prepare">Sets up the store before the first scene is built.</param>
     /// <param name="interstitials">False: no interstitial ever fills, so no exit waits for one to be closed.</param>
-    /// <param name="settings">The game's settings as given, instead of the bed's quiet ones (no app-open ad, short splash).</param>
-    public PuzzleSceneBed(
+    /// <param name="settings">The game's settings as given, instead of the fixture's quiet ones (no app-open ad, short splash).</param>
+    public PuzzleSceneFixture(
         bool indicationDone, int clockMillisecond = 7, string scene = PuzzleScene.Name, Action<Engine>? prepare = null, bool interstitials = true,
         GameSettings? settings = null)
     {
-        ResetStatics();
+        GameStatics.Reset();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
         Engine.WallClock = new FixedWallClock(new DateTime(2026, 3, 14, 9, 30, 0, clockMillisecond));
         settings ??= new GameSettings
@@ -80,12 +79,6 @@ internal sealed class PuzzleSceneBed : IDisposable
     public IReadOnlyList<string> Problems =>
         Host.LogRecords.Records.Where(r => r.Level >= LogLevel.Warning).Select(r => $"{r.Level}: {r.Message}").ToList();
 
-    public static void ResetStatics()
-    {
-        GameStaticsCollection.Reset();
-        LoadPuzzle.instance = null;
-        GameController.ResetCounters();
-    }
 
     /// <summary>The repository's assets folder, above the test binaries.</summary>
     public static string FindAssets()
@@ -265,7 +258,7 @@ internal sealed class PuzzleSceneBed : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
     }
 
     // The scatter glides every piece in world space; a finished glide sits on its target.

@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Input;
 
-namespace PuzzleCottage.Game.Tests.Jigsaw;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>The UI's answer to "is the pointer over an element", set by the test.</summary>
 public sealed class FakePointerOverUi : IPointerOverUi

@@ -1,14 +1,13 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Generation;
-using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.Jigsaw;
+namespace PuzzleCottage.Game.Tests.Generation;
 
 /// <summary>The generation driver on the test puzzle scene, cutting a 200 × 150 picture "Forest" into 2 × 2 pieces.</summary>
 [Collection(GameStaticsCollection.Name)]

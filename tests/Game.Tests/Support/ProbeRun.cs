@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace PuzzleCottage.Game.Tests.EndToEnd;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>
 /// One run of the game in a child process (the probe: the real game, headless, played by a script), with what it
@@ -49,7 +49,7 @@ internal sealed partial class ProbeRun : IDisposable
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(dataFolder);
         start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(PuzzleSceneBed.FindAssets());
+        start.ArgumentList.Add(PuzzleSceneFixture.FindAssets());
         var process = Process.Start(start) ?? throw new InvalidOperationException("the probe did not start");
         return new ProbeRun(process);
     }

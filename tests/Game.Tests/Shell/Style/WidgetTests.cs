@@ -6,7 +6,7 @@ using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Tests.Style;
+namespace PuzzleCottage.Game.Tests.Shell.Style;
 
 public sealed class WidgetTests
 {
@@ -15,7 +15,7 @@ public sealed class WidgetTests
     [Fact]
     public void AButtonGrowsUnderThePointerAndSinksWhilePressedOnRealTimeWhileTheGameIsPaused()
     {
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         var clicks = 0;
         Button button = null!;
         bed.Build(c => button = Widgets.Button(c, "Resume", "Resume", Centre, new Vector2(400, 100), Vector2.Zero, () => clicks++));
@@ -45,7 +45,7 @@ public sealed class WidgetTests
     [Fact]
     public void ADialogFadesAndGrowsInEachTimeItIsShownEvenWhileTheGameIsPaused()
     {
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         DialogParts dialog = null!;
         bed.Build(c => dialog = Widgets.Dialog(c, "PausePanel", "Paused", "Back soon.", new DialogButton("ResumeButton", "Resume")));
         bed.Engine.Time.TimeScale = 0f;
@@ -68,7 +68,7 @@ public sealed class WidgetTests
     [Fact]
     public void AHiddenDialogFadesOutAsALookAlikeThatTakesNoPressesAndThenRemovesItself()
     {
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         DialogParts dialog = null!;
         var resumed = 0;
         bed.Build(c => dialog = Widgets.Dialog(c, "PausePanel", "Paused", "Back soon.", new DialogButton("ResumeButton", "Resume", () => resumed++)));
@@ -102,7 +102,7 @@ public sealed class WidgetTests
     [Fact]
     public void APanelThatGoesWithItsParentLeavesNoLookAlike()
     {
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         DialogParts dialog = null!;
         bed.Build(c => dialog = Widgets.Dialog(c, "WinPanel", "Well done!", "A gem.", new DialogButton("WinExitButton", "Continue")));
         dialog.Root.SetActive(true);
@@ -117,7 +117,7 @@ public sealed class WidgetTests
     [Fact]
     public void AnIconButtonWithoutItsPictureShowsItsWordsInsteadAndSaysWhichPictureIsMissing()
     {
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         Button present = null!;
         Button missing = null!;
         bed.Build(c =>
@@ -139,7 +139,7 @@ public sealed class WidgetTests
     [Fact]
     public void ADialogStacksItsButtonsWhenTheyDoNotFitSideBySideAndAlwaysBelowItsText()
     {
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         DialogParts two = null!;
         DialogParts three = null!;
         bed.Build(c =>
@@ -167,7 +167,7 @@ public sealed class WidgetTests
     [Fact]
     public void TheHintCountersParentHoldsTheUsedUpMarkerThirdAndTheTopBarKeepsToItsHeight()
     {
-        using var bed = new WidgetBed();
+        using var bed = new WidgetFixture();
         JigsawScreenParts parts = null!;
         bed.Build(c => parts = JigsawScreen.Build(bed.Engine, c));
 

@@ -1,7 +1,7 @@
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 
-namespace PuzzleCottage.Game.Tests.Generation;
+namespace PuzzleCottage.Game.Tests.Support;
 
 /// <summary>Pictures built on the spot for the cutting tests: tab shapes and pictures whose pixels say where they are.</summary>
 internal static class GenerationPictures
