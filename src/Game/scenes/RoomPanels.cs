@@ -6,8 +6,8 @@ using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 

@@ -1,6 +1,7 @@
 using PuzzleCottage.Platform.Desktop.Textures;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using Raylib_cs;
 
 namespace PuzzleCottage.Platform.Desktop.Drawing;

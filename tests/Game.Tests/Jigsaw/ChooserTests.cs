@@ -4,6 +4,7 @@ using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

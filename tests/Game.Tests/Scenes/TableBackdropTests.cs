@@ -7,6 +7,7 @@ using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Tests.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using PuzzleCottage.Platform.Math;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Textures;
 
 /// <summary>A picture of RGBA byte pixels in rows from the bottom (index = y × Width + x), uploaded by the backend after <see cref="Apply"/>.</summary>
 /// <remarks>

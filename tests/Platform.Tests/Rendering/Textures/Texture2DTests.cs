@@ -1,7 +1,7 @@
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
-namespace PuzzleCottage.Platform.Tests.Textures;
+namespace PuzzleCottage.Platform.Tests.Rendering.Textures;
 
 public class Texture2DTests
 {
