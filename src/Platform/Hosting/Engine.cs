@@ -10,10 +10,10 @@ namespace PuzzleCottage.Platform.Hosting;
 /// One running game: objects, clocks, continuations, scenes, input, the preference store and the services,
 /// stepped frame by frame on the main thread by a backend. A frame, in order:
 /// 1 input snapshot; 2 clocks, then main-thread work handed in from other threads (finished downloads, a scene's
-/// finished preload jobs), then the asynchronous scene load's progress; 3 first-frame hooks,
-/// then input systems (UI events, presses on objects); 4 per-frame steps; 5 continuations, delayed calls and frame systems (tweens); 6 late steps; 7 drawing;
-/// 8 destruction, a requested scene change (or the activation of a finished asynchronous load that is allowed to
-/// activate), and a store flush if it changed.
+/// finished preload jobs), then the asynchronous scene load's progress; 3 first-frame hooks, then input systems
+/// (UI events, presses on objects); 4 per-frame steps; 5 continuations, delayed calls, then frame systems (tweens,
+/// audio, the test-ad network); 6 late steps; 7 drawing; 8 destruction, a requested scene change (or the activation
+/// of a finished asynchronous load that is allowed to activate), and a store flush if it changed.
 /// </summary>
 public sealed class Engine
 {
@@ -70,7 +70,7 @@ public sealed class Engine
 
     public int FrameCount => Time.FrameCount;
 
-    /// <summary>Adds a system stepped after continuations (phase 5): tweens, particles, animation states.</summary>
+    /// <summary>Adds a system stepped after continuations (phase 5): tweens, audio, the test-ad network.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     /// <summary>Adds a system that turns this frame's input into events (UI, presses on objects) before the per-frame steps.</summary>
