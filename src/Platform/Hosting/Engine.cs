@@ -1,3 +1,4 @@
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.Scenes;
@@ -15,7 +16,8 @@ namespace PuzzleCottage.Platform.Hosting;
 /// audio, the test-ad network); 6 late steps; 7 drawing; 8 destruction, a requested scene change (or the activation
 /// of a finished asynchronous load that is allowed to activate), and a store flush if it changed.
 /// </summary>
-public sealed class Engine
+/// <remarks>A backend runs the frames and draws them through <see cref="Backend"/> (Engine.Backend.cs).</remarks>
+public sealed partial class Engine
 {
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<IFrameSystem> _inputSystems = new();
@@ -101,7 +103,7 @@ public sealed class Engine
     public void KeepAcrossScenes(GameObject go) => Objects.KeepAcrossScenes(go);
 
     /// <summary>Runs one whole frame of <paramref name="realDelta"/> real seconds.</summary>
-    public void RunFrame(IFrameBackend backend, float realDelta)
+    private void RunFrame(IFrameBackend backend, float realDelta)
     {
         ScreenWidth = System.Math.Max(1, backend.ScreenWidth);
         ScreenHeight = System.Math.Max(1, backend.ScreenHeight);
