@@ -1,6 +1,6 @@
 using PuzzleCottage.Bench.Generation;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using SkiaSharp;
 
 namespace PuzzleCottage.Bench;

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Desktop.Textures;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using SkiaSharp;
 
 namespace PuzzleCottage.Bench;

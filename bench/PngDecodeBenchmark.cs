@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Bench;
 

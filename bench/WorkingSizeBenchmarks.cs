@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Desktop.Textures;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Bench;
 

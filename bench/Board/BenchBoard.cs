@@ -3,6 +3,7 @@ using System.Reflection;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 

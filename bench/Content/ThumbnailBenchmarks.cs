@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using StbImageWriteSharp;
 
 namespace PuzzleCottage.Bench.Content;

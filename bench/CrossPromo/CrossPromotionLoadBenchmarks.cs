@@ -6,7 +6,7 @@ using PuzzleCottage.Game.CrossPromo;
 using PuzzleCottage.Platform.Android;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Tools.CatalogueServer;
 
 namespace PuzzleCottage.Bench.CrossPromo;

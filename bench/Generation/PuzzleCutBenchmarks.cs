@@ -5,6 +5,7 @@ using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Bench.Generation;

@@ -4,8 +4,8 @@ using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Desktop;
 using PuzzleCottage.Platform.Desktop.Text;
 using PuzzleCottage.Platform.Desktop.Textures;
-using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Storage;
 
 namespace PuzzleCottage.App;

@@ -1,5 +1,6 @@
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Audio;
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Desktop.Drawing;
 using PuzzleCottage.Platform.Desktop.Overlay;
 using PuzzleCottage.Platform.Desktop.Sound;
@@ -19,7 +20,8 @@ namespace PuzzleCottage.Platform.Desktop;
 /// </summary>
 /// <remarks>
 /// Create it right after the engine and before any scene is built, so the game measures text with the real fonts
-/// and plays sound through the device. One window per process; main thread only.
+/// and plays sound through the device. One window per process; main thread only. Past that set-up the backend
+/// reaches the engine only through <see cref="IBackendEngine"/>.
 /// <code>
 /// using var host = new DesktopHost(engine, new DesktopHostOptions { FrameLimit = 240, ScreenshotPath = "shot.png" });
 /// engine.Scenes.List = scenes; engine.Scenes.LoadNow("Start");
@@ -33,6 +35,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     private static bool s_windowOpen;
 
     private readonly Engine _engine;
+    private readonly IBackendEngine _backend;
     private readonly DesktopHostOptions _options;
     private readonly IInputSource _input;
     private readonly DesktopInput? _ownInput;
@@ -58,6 +61,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
+        _backend = engine.Backend;
         _options = options ?? new DesktopHostOptions();
         if (_options.FrameLimit is <= 0)
         {
@@ -85,7 +89,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
             _batch = new QuadBatch();
             _world = new WorldDrawer(Textures, _batch);
             Fonts = DesktopFonts.Load(engine.Log);
-            _overlay = new OverlayDrawer(engine, Textures, Fonts, _batch);
+            _overlay = new OverlayDrawer(_backend, Textures, Fonts, _batch);
             engine.Services.Set<ITextMeasurer>(new DesktopTextMeasurer(Fonts));
             engine.Services.Set<IClipboard>(new DesktopClipboard(engine.Log));
             _audioDevice = _options.Audio ? AudioDevice.Open(engine.Log, RaylibLogLevel) : AudioDevice.None;
@@ -139,7 +143,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
 
             shotTried |= _shotTaken;
             shotWritten |= _shotTaken && LastScreenshotWritten;
-            if (_engine.Application.QuitRequested)
+            if (_backend.QuitRequested)
             {
                 reason = DesktopStopReason.QuitRequested;
                 break;
@@ -157,11 +161,11 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         {
             // The run ended before a frame knew it was the last (the window was closed): draw the scene once more.
             _pendingShotPath = shotPath;
-            Draw(_engine);
+            Draw(_backend);
             shotWritten = LastScreenshotWritten;
         }
 
-        _engine.Quit();
+        _backend.Quit();
         return new DesktopRunResult(_frames, reason, shotPath is not null, shotWritten);
     }
 
@@ -178,7 +182,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
             return false;
         }
 
-        _engine.Application.SetBackground(_background.IsInBackground());
+        _backend.ReportBackground(_background.IsInBackground());
         if (_options.FullScreenKey && Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -187,7 +191,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         _pendingShotPath = screenshotPath;
         _shotTaken = false;
         _drewThisFrame = false;
-        _engine.RunFrame(this, Raylib.GetFrameTime());
+        _backend.RunFrame(this, Raylib.GetFrameTime());
         if (!_drewThisFrame)
         {
             // Raylib reads window events when a frame is shown: without one the window would stop answering.
@@ -201,7 +205,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     }
 
     /// <summary>Frame phase 7: the cameras, then the screen overlays; a screenshot asked for is taken before the frame is shown.</summary>
-    public void Draw(Engine engine)
+    public void Draw(IBackendEngine engine)
     {
         _drewThisFrame = true;
         Raylib.BeginDrawing();
@@ -212,7 +216,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
             _world.Draw(engine);
             _overlay.Draw(engine, ScreenWidth, ScreenHeight);
             // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.
-            var path = _pendingShotPath ?? (engine.Application.QuitRequested ? _quitShotPath : null);
+            var path = _pendingShotPath ?? (engine.QuitRequested ? _quitShotPath : null);
             if (path is not null)
             {
                 LastScreenshotWritten = ScreenCapture.Write(path, engine.Log);

@@ -134,7 +134,7 @@ public sealed class PuzzlePieceGroup : Component
 
         // The angle test is in degrees and is made whether or not the board lets the player turn pieces.
         var relative = a.transform.Rotation * Quaternion.Inverse(b.transform.Rotation);
-        var angle = WrapHalfTurn(-QuaternionUtil.ToEuler(relative).Z);
+        var angle = MathUtil.Wrap180(-QuaternionUtil.ToEuler(relative).Z);
         if (MathF.Abs(angle) > _puzzleController.allowedRotation)
         {
             return false;
@@ -173,22 +173,6 @@ public sealed class PuzzlePieceGroup : Component
         var pb = b.transform.Position;
         sideA.LocalPosition += new Vector3(expected.X - (pa.X - pb.X), expected.Y - (pa.Y - pb.Y), 0f);
         return true;
-    }
-
-    /// <summary>−z wrapped into (−180, 180] for z in [0, 360).</summary>
-    private static float WrapHalfTurn(float degrees)
-    {
-        while (degrees <= -180f)
-        {
-            degrees += 360f;
-        }
-
-        while (degrees > 180f)
-        {
-            degrees -= 360f;
-        }
-
-        return degrees;
     }
 
     /// <summary>Appends a member; the first one gives the group its orientation. Re-parenting is left to the recentring.</summary>

@@ -1,7 +1,7 @@
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Content;

@@ -1,5 +1,5 @@
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Content;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Time;
 
 namespace PuzzleCottage.Game.CrossPromo;

@@ -5,6 +5,7 @@ using PuzzleCottage.Platform.Android;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using PuzzleCottage.Platform.Net;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Generation;
 

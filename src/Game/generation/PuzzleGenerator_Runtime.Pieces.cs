@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.ExceptionServices;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Generation;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 using PuzzleCottage.Platform.UI;

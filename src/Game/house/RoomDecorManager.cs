@@ -4,6 +4,7 @@ using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 using PuzzleCottage.Platform.Tweening;

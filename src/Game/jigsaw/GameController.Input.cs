@@ -9,8 +9,6 @@ namespace PuzzleCottage.Game.Jigsaw;
 
 public sealed partial class GameController
 {
-    private const float Rad2Deg = 57.29578f;
-
     // Mouse button that turns a held piece on the desktop, next to the E (positive) and Q (negative) keys.
     private const int TurnMouseButton = 1;
 
@@ -196,6 +194,6 @@ public sealed partial class GameController
         }
 
         var cos = MathUtil.Clamp(Vector2.Dot(a, b) / denominator, -1f, 1f);
-        return MathF.Acos(cos) * Rad2Deg;
+        return MathF.Acos(cos) * MathUtil.Rad2Deg;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 

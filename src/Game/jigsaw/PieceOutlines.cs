@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Jigsaw;

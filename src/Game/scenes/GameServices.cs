@@ -8,6 +8,7 @@ using PuzzleCottage.Platform.Haptics;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Tweening;
 using PuzzleCottage.Platform.UI;
 

@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 

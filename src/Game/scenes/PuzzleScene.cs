@@ -8,6 +8,7 @@ using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 

@@ -7,6 +7,7 @@ using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 

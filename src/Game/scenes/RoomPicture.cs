@@ -2,7 +2,7 @@ using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Storage;
 
 namespace PuzzleCottage.Game.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Ads;
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Desktop.Text;
-using PuzzleCottage.Platform.Hosting;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -29,9 +29,9 @@ public sealed class TestAdOverlay
     public TestAdOverlay(DesktopFonts fonts) => _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
 
     /// <summary>Draws what the engine's test-ad network has on screen; nothing when there is no network.</summary>
-    public void Draw(Engine engine)
+    public void Draw(IBackendEngine engine)
     {
-        var network = engine.Services.Find<TestAdNetwork>();
+        var network = engine.TestAds;
         if (network is not null)
         {
             Draw(network, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -2,6 +2,8 @@ using System.Numerics;
 using PuzzleCottage.Platform.Desktop.Textures;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Platform.Desktop.Drawing;
 

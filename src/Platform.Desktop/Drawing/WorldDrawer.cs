@@ -1,6 +1,7 @@
 using PuzzleCottage.Platform.Desktop.Textures;
-using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using Raylib_cs;
 
 namespace PuzzleCottage.Platform.Desktop.Drawing;
@@ -12,7 +13,6 @@ namespace PuzzleCottage.Platform.Desktop.Drawing;
 /// </summary>
 internal sealed class WorldDrawer
 {
-    private readonly DrawList _drawList = new();
     private readonly ParticleDrawing _particles = new();
     private readonly TextureCache _textures;
     private readonly QuadBatch _batch;
@@ -24,15 +24,15 @@ internal sealed class WorldDrawer
         _batch = batch;
     }
 
-    public void Draw(Engine engine)
+    public void Draw(IBackendEngine engine)
     {
-        foreach (var camera in _drawList.Cameras(engine))
+        foreach (var camera in engine.Cameras())
         {
             CameraPass.Clear(camera);
             CameraPass.Begin(camera);
             // Raylib's 3D mode starts with depth testing on.
             _depthTest = true;
-            foreach (var item in _drawList.For(engine, camera))
+            foreach (var item in engine.Renderers(camera))
             {
                 switch (item.Renderer)
                 {

@@ -1,6 +1,6 @@
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Desktop.Drawing;
 using PuzzleCottage.Platform.Desktop.Text;
-using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.UI;
 using Raylib_cs;
@@ -25,7 +25,7 @@ internal sealed class FieldDrawing
 
     public FieldDrawing(TextDrawing text) => _text = text;
 
-    public void DrawSelection(Engine engine, QuadBatch batch, InputField field, Label label, Rect rect, float pixelSize, int screenHeight)
+    public void DrawSelection(IBackendEngine engine, QuadBatch batch, InputField field, Label label, Rect rect, float pixelSize, int screenHeight)
     {
         if (!field.HasSelection || !(pixelSize > 0f))
         {
@@ -41,7 +41,7 @@ internal sealed class FieldDrawing
         }
 
         var top = _text.LineStart(label, rect, pixelSize, screenHeight);
-        var measurer = TextMeasurers.For(engine);
+        var measurer = engine.TextMeasurer;
         var x0 = top.X + Width(measurer, label, from, pixelSize);
         var x1 = top.X + Width(measurer, label, to, pixelSize);
         var band = new Rect(x0, screenHeight - top.Y - (pixelSize * 1.1f), x1 - x0, pixelSize * 1.2f);
@@ -50,16 +50,16 @@ internal sealed class FieldDrawing
     }
 
     /// <summary>Astride the gap between two letters; steady for a moment after every edit or move, then blinking.</summary>
-    public void DrawCaret(Engine engine, QuadBatch batch, InputField field, Label label, Rect rect, Color color, float pixelSize, int screenHeight)
+    public void DrawCaret(IBackendEngine engine, QuadBatch batch, InputField field, Label label, Rect rect, Color color, float pixelSize, int screenHeight)
     {
-        if (!(pixelSize > 0f) || (engine.Time.RealTime - field.CaretBlinkStart) % (2 * CaretBlink) >= CaretBlink)
+        if (!(pixelSize > 0f) || (engine.RealTime - field.CaretBlinkStart) % (2 * CaretBlink) >= CaretBlink)
         {
             return;
         }
 
         var index = System.Math.Clamp(field.CaretPosition - field.VisibleStart, 0, label.Text.Length);
         var top = _text.LineStart(label, rect, pixelSize, screenHeight);
-        var x = top.X + Width(TextMeasurers.For(engine), label, index, pixelSize);
+        var x = top.X + Width(engine.TextMeasurer, label, index, pixelSize);
         var width = MathF.Max(1f, MathF.Round(pixelSize / 16f));
         var caret = new Rect(MathF.Round(x - (width * 0.5f)), screenHeight - top.Y - pixelSize, width, pixelSize);
         Quads.Screen(batch, Rlgl.GetTextureIdDefault(), caret, screenHeight, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Desktop.Drawing;
-using PuzzleCottage.Platform.Haptics;
-using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Math;
 using Raylib_cs;
 using Color = PuzzleCottage.Platform.Math.Color;
@@ -17,13 +16,13 @@ internal sealed class HapticCue
     private const double Duration = 0.15;
     private const float PeakAlpha = 0.6f;
 
-    private readonly Engine _engine;
+    private readonly IBackendEngine _engine;
     private double? _pulsedAt;
 
-    public HapticCue(Engine engine)
+    public HapticCue(IBackendEngine engine)
     {
         _engine = engine;
-        HapticFeedback.For(engine).Pulsed += () => _pulsedAt = engine.Time.RealTime;
+        engine.Haptics.Pulsed += () => _pulsedAt = engine.RealTime;
     }
 
     public void Draw(QuadBatch batch, int width, int height)
@@ -33,7 +32,7 @@ internal sealed class HapticCue
             return;
         }
 
-        var t = (_engine.Time.RealTime - at) / Duration;
+        var t = (_engine.RealTime - at) / Duration;
         if (t >= 1.0 || t < 0.0)
         {
             _pulsedAt = null;

@@ -2,7 +2,7 @@ using PuzzleCottage.Platform.Desktop.Ads;
 using PuzzleCottage.Platform.Desktop.Drawing;
 using PuzzleCottage.Platform.Desktop.Text;
 using PuzzleCottage.Platform.Desktop.Textures;
-using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Backend;
 using Raylib_cs;
 
 namespace PuzzleCottage.Platform.Desktop.Overlay;
@@ -15,7 +15,7 @@ internal sealed class OverlayDrawer
     private readonly TestAdOverlay _ads;
     private readonly HapticCue _cue;
 
-    public OverlayDrawer(Engine engine, TextureCache textures, DesktopFonts fonts, QuadBatch batch)
+    public OverlayDrawer(IBackendEngine engine, TextureCache textures, DesktopFonts fonts, QuadBatch batch)
     {
         _batch = batch;
         var text = new TextDrawing(fonts);
@@ -25,7 +25,7 @@ internal sealed class OverlayDrawer
     }
 
     /// <summary>In rlgl's 2D screen space (y down), which is where the cameras leave it.</summary>
-    public void Draw(Engine engine, int width, int height)
+    public void Draw(IBackendEngine engine, int width, int height)
     {
         // Mirrored UI scales turn quads over; nothing on a screen overlay has a back to hide.
         Rlgl.DisableBackfaceCulling();

@@ -39,7 +39,7 @@ internal static class RadialFill
         var passedCount = 0;
         foreach (var corner in Corners)
         {
-            var offset = Mod((corner - start) * direction, 360f);
+            var offset = MathUtil.Wrap360((corner - start) * direction);
             if (offset > 0f && offset < sweep)
             {
                 passed[passedCount++] = offset;
@@ -76,11 +76,5 @@ internal static class RadialFill
     {
         uv = uvMin + ((uvMax - uvMin) * fraction);
         return Quads.ToWindow(rect.Position + (rect.Size * fraction), screenHeight);
-    }
-
-    private static float Mod(float value, float modulus)
-    {
-        var r = value % modulus;
-        return r < 0f ? r + modulus : r;
     }
 }

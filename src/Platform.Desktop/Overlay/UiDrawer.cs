@@ -1,8 +1,8 @@
 using System.Numerics;
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Desktop.Drawing;
 using PuzzleCottage.Platform.Desktop.Text;
 using PuzzleCottage.Platform.Desktop.Textures;
-using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.UI;
 using Raylib_cs;
@@ -32,7 +32,6 @@ internal sealed class UiDrawer
     private readonly Vector2[] _inner = new Vector2[RoundedShapes.PointCount(RoundedShapes.MaxSteps)];
     private readonly Vector2[] _outer = new Vector2[RoundedShapes.PointCount(RoundedShapes.MaxSteps)];
 
-    private readonly UiDrawList _list = new();
     private readonly TextureCache _textures;
     private readonly TextDrawing _text;
     private readonly FieldDrawing _field;
@@ -44,12 +43,12 @@ internal sealed class UiDrawer
         _field = new FieldDrawing(text);
     }
 
-    public void Draw(Engine engine, QuadBatch batch, int screenHeight)
+    public void Draw(IBackendEngine engine, QuadBatch batch, int screenHeight)
     {
-        var field = UiSystem.Find(engine)?.FocusedInputField;
+        var field = engine.FocusedInputField;
         var focused = field?.TextComponent;
         var focusedDrawn = false;
-        foreach (var item in _list.Collect(engine))
+        foreach (var item in engine.UiItems())
         {
             switch (item.Graphic)
             {

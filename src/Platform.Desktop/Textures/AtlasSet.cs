@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Platform.Desktop.Textures;
 

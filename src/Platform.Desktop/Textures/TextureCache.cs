@@ -1,5 +1,6 @@
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Core;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Platform.Desktop.Textures;
 
@@ -120,6 +121,7 @@ public sealed class TextureCache : IDisposable
         entry.Wrap = texture.WrapMode;
         entry.Version = texture.Version;
         entry.Failed = false;
+        IBackendTexture upload = texture;
         if (GoesToAtlas(texture) && _atlas.TryPlace(texture, out var slot))
         {
             entry.Slot = slot;
@@ -128,18 +130,19 @@ public sealed class TextureCache : IDisposable
         else
         {
             entry.Own = GpuTexture.Create(
-                texture.Width, texture.Height, texture.RawBytes, texture.FilterMode == FilterMode.Bilinear,
+                texture.Width, texture.Height, upload.RawBytes, texture.FilterMode == FilterMode.Bilinear,
                 texture.WrapMode == TextureWrapMode.Repeat, _log, texture.Name);
             entry.Failed = entry.Own is null;
             entry.Region = entry.Own is null ? TextureRegion.None : TextureRegion.Whole(entry.Own.Id);
         }
 
-        texture.MarkUploaded();
+        upload.MarkUploaded();
     }
 
     private void Refresh(TextureCacheEntry entry)
     {
         var texture = entry.Source;
+        IBackendTexture upload = texture;
         entry.Version = texture.Version;
         if (entry.Slot is { } slot)
         {
@@ -148,7 +151,7 @@ public sealed class TextureCache : IDisposable
         }
         else if (entry.Own is { } own)
         {
-            own.Update(texture.RawBytes);
+            own.Update(upload.RawBytes);
         }
         else
         {
@@ -156,7 +159,7 @@ public sealed class TextureCache : IDisposable
             return;
         }
 
-        texture.MarkUploaded();
+        upload.MarkUploaded();
     }
 
     private void Release(Texture2D texture)

@@ -1,3 +1,4 @@
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.Scenes;
@@ -10,12 +11,13 @@ namespace PuzzleCottage.Platform.Hosting;
 /// One running game: objects, clocks, continuations, scenes, input, the preference store and the services,
 /// stepped frame by frame on the main thread by a backend. A frame, in order:
 /// 1 input snapshot; 2 clocks, then main-thread work handed in from other threads (finished downloads, a scene's
-/// finished preload jobs), then the asynchronous scene load's progress; 3 first-frame hooks,
-/// then input systems (UI events, presses on objects); 4 per-frame steps; 5 continuations, delayed calls and frame systems (tweens); 6 late steps; 7 drawing;
-/// 8 destruction, a requested scene change (or the activation of a finished asynchronous load that is allowed to
-/// activate), and a store flush if it changed.
+/// finished preload jobs), then the asynchronous scene load's progress; 3 first-frame hooks, then input systems
+/// (UI events, presses on objects); 4 per-frame steps; 5 continuations, delayed calls, then frame systems (tweens,
+/// audio, the test-ad network); 6 late steps; 7 drawing; 8 destruction, a requested scene change (or the activation
+/// of a finished asynchronous load that is allowed to activate), and a store flush if it changed.
 /// </summary>
-public sealed class Engine
+/// <remarks>A backend runs the frames and draws them through <see cref="Backend"/> (Engine.Backend.cs).</remarks>
+public sealed partial class Engine
 {
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<IFrameSystem> _inputSystems = new();
@@ -70,7 +72,7 @@ public sealed class Engine
 
     public int FrameCount => Time.FrameCount;
 
-    /// <summary>Adds a system stepped after continuations (phase 5): tweens, particles, animation states.</summary>
+    /// <summary>Adds a system stepped after continuations (phase 5): tweens, audio, the test-ad network.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     /// <summary>Adds a system that turns this frame's input into events (UI, presses on objects) before the per-frame steps.</summary>
@@ -101,7 +103,7 @@ public sealed class Engine
     public void KeepAcrossScenes(GameObject go) => Objects.KeepAcrossScenes(go);
 
     /// <summary>Runs one whole frame of <paramref name="realDelta"/> real seconds.</summary>
-    public void RunFrame(IFrameBackend backend, float realDelta)
+    private void RunFrame(IFrameBackend backend, float realDelta)
     {
         ScreenWidth = System.Math.Max(1, backend.ScreenWidth);
         ScreenHeight = System.Math.Max(1, backend.ScreenHeight);

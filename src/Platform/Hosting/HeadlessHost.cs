@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.Scenes;
@@ -52,13 +53,13 @@ public sealed class HeadlessHost : IFrameBackend, IDisposable
     /// <summary>Default frame time: 60 frames per second.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
 
-    public void Draw(Engine engine) => OnDraw?.Invoke(engine);
+    public void Draw(IBackendEngine engine) => OnDraw?.Invoke(Engine);
 
     public void Step(int frames = 1, float? frameTime = null)
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.RunFrame(this, frameTime ?? FrameTime);
+            Engine.Backend.RunFrame(this, frameTime ?? FrameTime);
         }
     }
 

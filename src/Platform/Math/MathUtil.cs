@@ -2,16 +2,13 @@ using System.Numerics;
 
 namespace PuzzleCottage.Platform.Math;
 
-/// <summary>Scalar helpers the game's movement code is written against (degrees, clamped blends, the damped step).</summary>
+/// <summary>Scalar helpers the game's movement code is written against (clamped blends, the damped step; angles in MathUtil.Angles.cs).</summary>
 /// <remarks>
 /// Nothing here throws on odd input: a reversed clamp range or a zero length gives a defined answer, because these
 /// run every frame inside game code where an exception would stop the loop.
 /// </remarks>
-public static class MathUtil
+public static partial class MathUtil
 {
-    public const float Deg2Rad = MathF.PI / 180f;
-    public const float Rad2Deg = 57.29578f;
-
     /// <summary>value limited to [min, max]; unlike Math.Clamp it does not throw when min &gt; max (min wins).</summary>
     public static float Clamp(float value, float min, float max)
     {
@@ -92,13 +89,6 @@ public static class MathUtil
         }
 
         return wrapped;
-    }
-
-    /// <summary>The shortest signed turn in degrees from current to target, in (−180, 180].</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        float delta = Repeat(target - current, 360f);
-        return delta > 180f ? delta - 360f : delta;
     }
 
     /// <summary>Nearest integer, halves to the even neighbour (2.5 → 2, 3.5 → 4); out-of-range values saturate.</summary>

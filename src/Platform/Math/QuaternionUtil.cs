@@ -10,9 +10,6 @@ namespace PuzzleCottage.Platform.Math;
 /// </remarks>
 public static class QuaternionUtil
 {
-    private const double DegToRad = System.Math.PI / 180.0;
-    private const double RadToDeg = 180.0 / System.Math.PI;
-
     // Below this cos(x) the Euler read-back treats x as ±90° exactly: the error of doing so is at most about
     // 2·cos(x) radians (≈ 0.0001°), far below what float quaternions can tell apart.
     private const double PoleCosine = 1e-6;
@@ -29,7 +26,7 @@ public static class QuaternionUtil
             return Quaternion.Identity;
         }
 
-        double half = degrees * DegToRad * 0.5;
+        double half = degrees * MathUtil.Deg2RadDouble * 0.5;
         double s = System.Math.Sin(half) / length;
         return new Quaternion((float)(ax * s), (float)(ay * s), (float)(az * s), (float)System.Math.Cos(half));
     }
@@ -37,7 +34,9 @@ public static class QuaternionUtil
     /// <summary>The rotation of Euler angles in degrees: about z first, then x, then y (q = qY · qX · qZ).</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
-        double hx = x * DegToRad * 0.5, hy = y * DegToRad * 0.5, hz = z * DegToRad * 0.5;
+        double hx = x * MathUtil.Deg2RadDouble * 0.5;
+        double hy = y * MathUtil.Deg2RadDouble * 0.5;
+        double hz = z * MathUtil.Deg2RadDouble * 0.5;
         double sx = System.Math.Sin(hx), cx = System.Math.Cos(hx);
         double sy = System.Math.Sin(hy), cy = System.Math.Cos(hy);
         double sz = System.Math.Sin(hz), cz = System.Math.Cos(hz);
@@ -102,7 +101,10 @@ public static class QuaternionUtil
             angleZ = 0;
         }
 
-        return new Vector3(Wrap360(angleX * RadToDeg), Wrap360(angleY * RadToDeg), Wrap360(angleZ * RadToDeg));
+        return new Vector3(
+            MathUtil.Wrap360(angleX * MathUtil.Rad2DegDouble),
+            MathUtil.Wrap360(angleY * MathUtil.Rad2DegDouble),
+            MathUtil.Wrap360(angleZ * MathUtil.Rad2DegDouble));
     }
 
     /// <summary>The angle in degrees, in [0, 180], of the turn that takes <paramref name="a"/> to <paramref name="b"/>.</summary>
@@ -119,7 +121,7 @@ public static class QuaternionUtil
         double dz = bw * az + bx * ay - by * ax + bz * aw;
         double dw = bw * aw - bx * ax - by * ay - bz * az;
         double vector = System.Math.Sqrt(dx * dx + dy * dy + dz * dz);
-        double angle = 2 * System.Math.Atan2(vector, System.Math.Abs(dw)) * RadToDeg;
+        double angle = 2 * System.Math.Atan2(vector, System.Math.Abs(dw)) * MathUtil.Rad2DegDouble;
         return (float)System.Math.Min(180.0, angle);
     }
 
@@ -247,18 +249,5 @@ public static class QuaternionUtil
 
         double inv = 1.0 / System.Math.Sqrt(lengthSquared);
         return new Quaternion((float)(q.X * inv), (float)(q.Y * inv), (float)(q.Z * inv), (float)(q.W * inv));
-    }
-
-    private static float Wrap360(double degrees)
-    {
-        double wrapped = degrees % 360.0;
-        if (wrapped < 0)
-        {
-            wrapped += 360.0;
-        }
-
-        // A hair below 360 rounds up to 360f; +0f turns −0 into 0.
-        float result = (float)wrapped + 0f;
-        return result >= 360f ? 0f : result;
     }
 }

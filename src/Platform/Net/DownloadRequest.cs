@@ -1,5 +1,5 @@
 using PuzzleCottage.Platform.Core;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Platform.Net;
 

@@ -1,6 +1,6 @@
 using System.Net;
 using PuzzleCottage.Platform.Core;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Storage;
 
 namespace PuzzleCottage.Platform.Net;

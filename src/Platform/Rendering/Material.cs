@@ -1,4 +1,5 @@
 using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Platform.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Platform.Rendering;
 

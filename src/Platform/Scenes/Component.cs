@@ -12,8 +12,8 @@ namespace PuzzleCottage.Platform.Scenes;
 /// that object first becomes active (in a scene being built: after every object of the scene exists).</item>
 /// <item><see cref="OnEnabled"/> right after set-up and again whenever the component's effective activity turns on
 /// (its own flag and its object's activity in the hierarchy).</item>
-/// <item><see cref="FirstFrame"/> once, at the start of the next frame's update phase, before the first <see cref="Step"/>
-/// (postponed until the component is enabled).</item>
+/// <item><see cref="FirstFrame"/> once, in phase 3 of the next frame (before the input systems and the per-frame steps),
+/// ahead of the first <see cref="Step"/> (postponed until the component is enabled).</item>
 /// <item><see cref="Step"/> every frame, then continuations and delayed calls, then <see cref="LateStep"/>.</item>
 /// <item><see cref="OnDisabled"/> whenever the effective activity turns off, including just before destruction.</item>
 /// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it (or its object) was destroyed.</item>

@@ -56,7 +56,10 @@ public sealed class SceneManager
     /// <summary>Frame phase 2, after the main-thread work that brought in finished preload jobs: a load without jobs moves on.</summary>
     internal void AdvanceAsync() => _async?.AdvanceFrame();
 
-    /// <summary>Frame phase 8: a requested scene change happens.</summary>
+    /// <summary>
+    /// Frame phase 8, after destruction: a requested scene change happens, or else a finished asynchronous load that
+    /// is allowed to activate replaces the scene.
+    /// </summary>
     internal void CommitChange()
     {
         if (_requested is not null)

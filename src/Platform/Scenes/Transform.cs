@@ -70,7 +70,13 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>Local rotation as Euler degrees, each in [0, 360).</summary>
+    /// <summary>Local rotation as Euler degrees, each in [0, 360) (read with <see cref="QuaternionUtil.ToEuler"/>).</summary>
+    /// <remarks>
+    /// Unstable where x is near 90° or 270° (gimbal lock): there the rotation fixes only y − z (at 90°) or y + z
+    /// (at 270°), so y and z read one by one can swing widely under a tiny turn. Within about 0.0001° of the pole
+    /// the reading is made deterministic: z reads 0 and y carries the whole turn. Writing a reading back always
+    /// rebuilds the same rotation. The same holds for <see cref="EulerAngles"/>.
+    /// </remarks>
     public Vector3 LocalEulerAngles
     {
         get => QuaternionUtil.ToEuler(_localRotation);
@@ -93,6 +99,7 @@ public sealed class Transform : Component
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>World rotation as Euler degrees, each in [0, 360); unstable near x = 90° or 270° as <see cref="LocalEulerAngles"/> is.</summary>
     public Vector3 EulerAngles
     {
         get => QuaternionUtil.ToEuler(Rotation);

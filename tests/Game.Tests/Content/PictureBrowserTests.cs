@@ -1,6 +1,6 @@
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Tests.Content;
 

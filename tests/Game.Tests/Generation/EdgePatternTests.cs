@@ -1,6 +1,6 @@
 using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Platform.Core;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Tests.Generation;
 

@@ -1,9 +1,9 @@
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Tests.Shared;
 using System.Diagnostics;
 using System.Text;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Net;
-using PuzzleCottage.Platform.Rendering;
 
 namespace PuzzleCottage.Game.Tests.Generation;
 

@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using Xunit.Abstractions;
 
 namespace PuzzleCottage.Game.Tests.Generation;

@@ -4,6 +4,7 @@ using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 

@@ -4,7 +4,7 @@ using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Tests.House;

@@ -2,6 +2,7 @@ using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

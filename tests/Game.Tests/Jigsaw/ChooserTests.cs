@@ -3,6 +3,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

@@ -1,7 +1,7 @@
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Tests.Jigsaw;

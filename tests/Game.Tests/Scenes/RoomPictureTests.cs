@@ -2,7 +2,7 @@ using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Tests.Scenes;
 

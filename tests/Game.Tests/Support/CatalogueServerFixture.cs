@@ -1,5 +1,5 @@
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Tools.CatalogueServer;
 
 namespace PuzzleCottage.Game.Tests.Support;

@@ -1,6 +1,7 @@
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 

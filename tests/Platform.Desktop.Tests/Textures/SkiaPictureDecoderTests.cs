@@ -1,8 +1,8 @@
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Desktop.Textures;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
-using PuzzleCottage.Platform.Tests.Textures;
+using PuzzleCottage.Platform.Rendering.Textures;
+using PuzzleCottage.Platform.Tests.Rendering.Textures;
 using StbImageWriteSharp;
 
 namespace PuzzleCottage.Platform.Desktop.Tests.Textures;

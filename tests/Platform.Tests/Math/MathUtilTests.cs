@@ -84,18 +84,6 @@ public class MathUtilTests
     }
 
     [Theory]
-    [InlineData(10f, 350f, -20f)]
-    [InlineData(350f, 10f, 20f)]
-    [InlineData(0f, 180f, 180f)]
-    [InlineData(0f, -180f, 180f)]
-    [InlineData(0f, 540f, 180f)]
-    [InlineData(-720f, 45f, 45f)]
-    public void DeltaAngleIsTheShortestSignedTurn(float current, float target, float expected)
-    {
-        MathAssert.AngleNear(expected, MathUtil.DeltaAngle(current, target));
-    }
-
-    [Theory]
     [InlineData(2.5f, 2, 2, 3)]
     [InlineData(3.5f, 4, 3, 4)]
     [InlineData(-0.5f, 0, -1, 0)]
@@ -122,13 +110,5 @@ public class MathUtilTests
     {
         // xunit folds −0 and 0 into one table row, so it gets its own check.
         Assert.Equal(1f, MathUtil.Sign(-0f));
-    }
-
-    [Fact]
-    public void DegreeConversionsAreInverse()
-    {
-        Assert.Equal(57.29578f, MathUtil.Rad2Deg);
-        MathAssert.AngleNear(90f, MathF.PI / 2f * MathUtil.Rad2Deg, 1e-4f);
-        MathAssert.AngleNear(MathF.PI, 180f * MathUtil.Deg2Rad, 1e-6f);
     }
 }

@@ -1,11 +1,11 @@
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Tests.Shared;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Net;
-using PuzzleCottage.Platform.Rendering;
-using PuzzleCottage.Platform.Tests.Textures;
+using PuzzleCottage.Platform.Tests.Rendering.Textures;
 
 namespace PuzzleCottage.Platform.Tests.Net;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Platform.Tests.Rendering;

@@ -1,4 +1,5 @@
 using System.Collections;
+using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Tests.Support;
@@ -63,7 +64,7 @@ public sealed class SceneChangeTests : IDisposable
         _host.Engine.Scenes.Load(7);
         _host.Step();
         Assert.Equal("First", _host.Engine.Scenes.ActiveName);
-        Assert.Contains(_host.LogRecords.Records, r => r.Level == Core.LogLevel.Error && r.Message.Contains("'Nowhere'"));
+        Assert.Contains(_host.LogRecords.Records, r => r.Level == LogLevel.Error && r.Message.Contains("'Nowhere'"));
         Assert.Contains(_host.LogRecords.Records, r => r.Message.Contains("build index 7"));
     }
 
@@ -120,6 +121,6 @@ public sealed class SceneChangeTests : IDisposable
         _host.Engine.Scenes.Load("Start");
         _host.Step();
         Assert.Equal("Sandbox", _host.Engine.Scenes.ActiveName);
-        Assert.Equal(2, _host.LogRecords.Records.Count(r => r.Level == Core.LogLevel.Error));
+        Assert.Equal(2, _host.LogRecords.Records.Count(r => r.Level == LogLevel.Error));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.Tests.Math;
 
 namespace PuzzleCottage.Platform.Tests.Scenes;
 
@@ -107,5 +108,44 @@ public sealed class TransformTests : IDisposable
         Assert.False(b.ActiveInHierarchy);
         b.Transform.SetParent(null);
         Assert.True(b.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AtThePoleTheEulerReadingPutsTheWholeTurnInYAndZeroInZ()
+    {
+        var root = Make("root");
+        var child = Make("child", root.Transform);
+        root.Transform.Rotation = QuaternionUtil.Euler(0, 30, 0);
+        child.Transform.LocalRotation = QuaternionUtil.Euler(90, 0, 40);
+
+        // World x = 90: only y − z is fixed (30 − 40), and the reading gives it all to y.
+        var world = child.Transform.EulerAngles;
+        MathAssert.AngleNear(90f, world.X);
+        MathAssert.AngleNear(350f, world.Y);
+        Assert.Equal(0f, world.Z);
+        var local = child.Transform.LocalEulerAngles;
+        MathAssert.AngleNear(320f, local.Y);
+        Assert.Equal(0f, local.Z);
+
+        var rotation = child.Transform.Rotation;
+        child.Transform.EulerAngles = world;
+        MathAssert.SameRotation(rotation, child.Transform.Rotation, 1e-6f);
+    }
+
+    [Fact]
+    public void NearThePoleTheEulerReadingJumpsWhileTheRotationBarelyMoves()
+    {
+        var go = Make("tilted");
+        go.Transform.Rotation = QuaternionUtil.Euler(89.99f, 10f, 20f);
+        var offPole = go.Transform.EulerAngles;
+        var offPoleRotation = go.Transform.Rotation;
+        go.Transform.Rotation = QuaternionUtil.Euler(90f, 10f, 20f);
+        var atPole = go.Transform.EulerAngles;
+
+        Assert.True(QuaternionUtil.Angle(offPoleRotation, go.Transform.Rotation) < 0.02f);
+        MathAssert.AngleNear(20f, offPole.Z, 0.01f);
+        Assert.Equal(0f, atPole.Z);
+        MathAssert.AngleNear(10f, offPole.Y, 0.01f);
+        MathAssert.AngleNear(350f, atPole.Y);
     }
 }

@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Scenes;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Effects;
 
 /// <summary>
 /// A named animation defined in code: keyframe tracks and/or a sampler called with the animated object and the

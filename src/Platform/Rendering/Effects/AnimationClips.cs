@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Tweening;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Effects;
 
 /// <summary>Ready-made clips for the common cases: slides (curtains), fades and scale pops.</summary>
 public static class AnimationClips

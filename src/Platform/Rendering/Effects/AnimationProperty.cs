@@ -1,4 +1,4 @@
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Effects;
 
 /// <summary>What a keyframe track of an animation clip drives.</summary>
 public enum AnimationProperty

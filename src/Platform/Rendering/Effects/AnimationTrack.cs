@@ -2,7 +2,7 @@ using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Tweening;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Effects;
 
 /// <summary>
 /// Keyframes for one property of the animated object or of a descendant named by a path ("Left" or "Frame/Left").

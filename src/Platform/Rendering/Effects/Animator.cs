@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Scenes;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Effects;
 
 /// <summary>
 /// Plays named states, each a code-defined <see cref="AnimationClip"/>, on its object (per-frame step, game time

@@ -1,4 +1,4 @@
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Effects;
 
 /// <summary>A component whose whole opacity an animation can drive (a UI group or an image implements it).</summary>
 public interface IAlphaTarget

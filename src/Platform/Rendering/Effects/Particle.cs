@@ -1,7 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Math;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Effects;
 
 /// <summary>One live particle of a burst, in world space; size and colour are this frame's, ready to draw.</summary>
 /// <remarks>A mutable struct on purpose: bursts step their particles in place in one array.</remarks>

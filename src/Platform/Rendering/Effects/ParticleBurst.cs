@@ -3,7 +3,7 @@ using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Effects;
 
 /// <summary>
 /// A burst of small sprites (or soft round dots) thrown out from the object's position, falling, shrinking and

@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Math;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Textures;
 
 /// <summary>
 /// Turns a picture file's bytes into pixels for <see cref="ImageCodec"/>, which has already read the header and

@@ -4,7 +4,7 @@ using PuzzleCottage.Platform.Storage;
 using StbImageSharp;
 using StbImageWriteSharp;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Textures;
 
 /// <summary>Picture files to textures and back: PNG, JPEG and the other formats the decoder reads in; PNG out.</summary>
 /// <remarks>

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using PuzzleCottage.Platform.Math;
 using StbImageSharp;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Textures;
 
 /// <summary>The decoder written in managed code: always there, so it is the fallback when no faster one loads.</summary>
 public sealed class ManagedPictureDecoder : IPictureDecoder

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Textures;
 
 /// <summary>Reads the claimed size straight from a PNG header.</summary>
 /// <remarks>

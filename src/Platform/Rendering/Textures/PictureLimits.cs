@@ -1,4 +1,4 @@
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Textures;
 
 /// <summary>The largest picture the decoder accepts, checked against the file's header before any pixel is decoded.</summary>
 /// <remarks>A picture file of a few kilobytes can claim a size that would need gigabytes once decoded, so the header decides.</remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Math;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Textures;
 
 /// <summary>
 /// Shrinks pixels by area averaging: every output pixel is the mean of the source area it covers (fractional edges

@@ -1,16 +1,19 @@
 using System.Runtime.InteropServices;
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Math;
 
-namespace PuzzleCottage.Platform.Rendering;
+namespace PuzzleCottage.Platform.Rendering.Textures;
 
 /// <summary>A picture of RGBA byte pixels in rows from the bottom (index = y × Width + x), uploaded by the backend after <see cref="Apply"/>.</summary>
 /// <remarks>
 /// Main thread only once it has been handed to game code; a decoder on a worker thread may build one and pass it over.
 /// Pixels stay 4 bytes each: a 4096 × 3072 puzzle picture is 48 MiB this way and would be 192 MiB as floats.
+/// What the backend needs to upload it is kept apart, in <see cref="IBackendTexture"/>.
 /// </remarks>
-public sealed class Texture2D
+public sealed class Texture2D : IBackendTexture
 {
     private readonly Memory<Color32> _pixels;
+    private bool _needsUpload;
 
     /// <summary>A texture of transparent black pixels.</summary>
     public Texture2D(int width, int height, string name = "")
@@ -44,7 +47,7 @@ public sealed class Texture2D
         _pixels = pixels;
         Name = name ?? string.Empty;
         // The GPU has no copy yet, so a new texture is waiting for its first upload.
-        NeedsUpload = true;
+        _needsUpload = true;
     }
 
     public int Width { get; }
@@ -60,22 +63,12 @@ public sealed class Texture2D
     /// <summary>Counts calls to <see cref="Apply"/>, so a backend can tell its GPU copy is stale.</summary>
     public int Version { get; private set; }
 
-    /// <summary>True when the pixels changed (or were never uploaded) and the texture is not destroyed.</summary>
-    public bool NeedsUpload
-    {
-        get => field && !IsDestroyed;
-        private set;
-    }
-
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The pixels themselves, for fast loops; call <see cref="Apply"/> after writing through it.</summary>
     public Span<Color32> Pixels => _pixels.Span;
 
     public ReadOnlySpan<Color32> ReadOnlyPixels => _pixels.Span;
-
-    /// <summary>The pixels as R, G, B, A bytes in rows from the bottom, as the backend uploads them.</summary>
-    public ReadOnlySpan<byte> RawBytes => MemoryMarshal.AsBytes(_pixels.Span);
 
     public Color32[] GetPixels32() => _pixels.ToArray();
 
@@ -164,14 +157,17 @@ public sealed class Texture2D
     public void Apply()
     {
         Version++;
-        NeedsUpload = true;
+        _needsUpload = true;
     }
 
     /// <summary>Frees the GPU copy (the backend does it when it next sees the flag); the texture is not drawn again.</summary>
     public void Destroy() => IsDestroyed = true;
 
-    /// <summary>Backend, main thread: the current pixels are on the GPU.</summary>
-    internal void MarkUploaded() => NeedsUpload = false;
+    bool IBackendTexture.NeedsUpload => _needsUpload && !IsDestroyed;
+
+    ReadOnlySpan<byte> IBackendTexture.RawBytes => MemoryMarshal.AsBytes(_pixels.Span);
+
+    void IBackendTexture.MarkUploaded() => _needsUpload = false;
 
     public override string ToString() => $"Texture2D '{Name}' {Width} x {Height}";
 

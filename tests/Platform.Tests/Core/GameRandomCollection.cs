@@ -1,4 +1,4 @@
-namespace PuzzleCottage.Platform.Tests.Effects;
+namespace PuzzleCottage.Platform.Tests.Core;
 
 /// <summary>Tests that seed or draw from the process-wide random generator run alone, so no other test moves it between draws.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -2,10 +2,11 @@ using System.Numerics;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.Tests.Core;
 
-namespace PuzzleCottage.Platform.Tests.Effects;
+namespace PuzzleCottage.Platform.Tests.Rendering.Effects;
 
 [Collection(GameRandomCollection.Name)]
 public sealed class ParticleBurstTests : IDisposable

@@ -1,7 +1,7 @@
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
-namespace PuzzleCottage.Platform.Tests.Textures;
+namespace PuzzleCottage.Platform.Tests.Rendering.Textures;
 
 /// <summary>Decoded bytes as a limit, and large pictures arriving at the working size.</summary>
 public class WorkingSizeTests

@@ -3,10 +3,11 @@ using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Tweening;
 
-namespace PuzzleCottage.Platform.Tests.Effects;
+namespace PuzzleCottage.Platform.Tests.Rendering.Effects;
 
 public sealed class AnimatorTests : IDisposable
 {

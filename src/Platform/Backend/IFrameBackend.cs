@@ -1,8 +1,9 @@
 using PuzzleCottage.Platform.Input;
 
-namespace PuzzleCottage.Platform.Hosting;
+namespace PuzzleCottage.Platform.Backend;
 
 /// <summary>What the engine needs of a backend (the desktop window or the headless host) once per frame.</summary>
+/// <remarks>The other way round, what a backend may use of the engine is <see cref="IBackendEngine"/>.</remarks>
 public interface IFrameBackend
 {
     /// <summary>Screen size in pixels.</summary>
@@ -14,5 +15,5 @@ public interface IFrameBackend
     IInputSource Input { get; }
 
     /// <summary>Frame phase 7: draws the engine's frame (cameras, then overlays).</summary>
-    void Draw(Engine engine);
+    void Draw(IBackendEngine engine);
 }

@@ -1,7 +1,8 @@
+using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
-namespace PuzzleCottage.Platform.Tests.Textures;
+namespace PuzzleCottage.Platform.Tests.Rendering.Textures;
 
 public class Texture2DTests
 {
@@ -130,19 +131,20 @@ public class Texture2DTests
     public void UploadFlagFollowsApplyAndDestroy()
     {
         var texture = new Texture2D(2, 2);
-        Assert.True(texture.NeedsUpload);
-        texture.MarkUploaded();
-        Assert.False(texture.NeedsUpload);
+        IBackendTexture upload = texture;
+        Assert.True(upload.NeedsUpload);
+        upload.MarkUploaded();
+        Assert.False(upload.NeedsUpload);
 
         texture.SetPixel(0, 0, TopLeft);
-        Assert.False(texture.NeedsUpload);
+        Assert.False(upload.NeedsUpload);
         texture.Apply();
-        Assert.True(texture.NeedsUpload);
-        Assert.Equal(1, texture.Version);
+        Assert.True(upload.NeedsUpload);
+        Assert.Equal(1, upload.Version);
 
         texture.Destroy();
         Assert.True(texture.IsDestroyed);
-        Assert.False(texture.NeedsUpload);
+        Assert.False(upload.NeedsUpload);
     }
 
     private static Texture2D Coordinates(int width, int height)

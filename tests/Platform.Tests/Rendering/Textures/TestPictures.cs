@@ -2,9 +2,9 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
-namespace PuzzleCottage.Platform.Tests.Textures;
+namespace PuzzleCottage.Platform.Tests.Rendering.Textures;
 
 /// <summary>Pictures made on the spot: seeded noisy textures and hand-built PNG headers that lie about their size.</summary>
 internal static class TestPictures

@@ -1,7 +1,7 @@
 using PuzzleCottage.Platform.Haptics;
 using PuzzleCottage.Platform.Hosting;
 
-namespace PuzzleCottage.Platform.Tests.Effects;
+namespace PuzzleCottage.Platform.Tests.Haptics;
 
 public sealed class HapticFeedbackTests : IDisposable
 {

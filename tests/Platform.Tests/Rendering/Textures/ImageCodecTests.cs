@@ -1,11 +1,11 @@
 using System.Text;
 using PuzzleCottage.Platform.Math;
-using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Tests.Shared;
 using StbImageSharp;
 using StbImageWriteSharp;
 
-namespace PuzzleCottage.Platform.Tests.Textures;
+namespace PuzzleCottage.Platform.Tests.Rendering.Textures;
 
 public class ImageCodecTests
 {
