@@ -4,6 +4,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
@@ -76,9 +77,9 @@ public static class CreateScene
         var extras = engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
         if (extras.PictureBrowser)
         {
-            var browser = PictureBrowser.Build(canvas.Transform, screen, engine.Services.Find<GameSettings>() is { } settings
+            var browser = PictureBrowser.Build(canvas.Transform, screen.UsePicture, engine.Services.Find<GameSettings>() is { } settings
                 ? new PictureLimits { MaxSide = settings.Limits.MaxPictureSide, MaxPixels = settings.Limits.MaxPicturePixels }
-                : null);
+                : null, CreateScreen.PanelFraction);
             Stretched(Widgets.Button(Row(p, "BrowseRow", ref y, 76f), "BrowseButton", "Browse your pictures", Centre, new Vector2(400f, 76f), Vector2.Zero,
                 browser.Open, ButtonVariant.Secondary, fontSize: Theme.SmallSize));
         }
@@ -104,6 +105,8 @@ public static class CreateScene
             TextAnchor.UpperLeft, color: Theme.InkSoft);
         status.GetComponent<RectTransform>()!.SetStretch(Theme.Gap, BackHeight + (2f * Theme.Gap), Theme.Gap, statusTop);
         screen.status = status;
+        screen.statusColor = Theme.InkSoft;
+        screen.problemColor = Theme.ErrorText;
 
         // Back where the player came from: the house or the puzzles (a run started here goes to the house).
         var cameFrom = engine.Scenes.Previous?.Name is { } previous && previous != Name ? previous : HouseScene.Name;

@@ -8,7 +8,7 @@ using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 
-namespace PuzzleCottage.Game.Tests.Scenes;
+namespace PuzzleCottage.Game.Tests.Jigsaw;
 
 /// <summary>The table under the board: a cloth that keeps covering the view and holds still on it, and a vignette fitted to the screen.</summary>
 [Collection(GameStaticsCollection.Name)]

@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleCottage.Game.Board;
-using PuzzleCottage.Game.Content;
-using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
@@ -12,7 +9,7 @@ using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Generation;
 
 /// <summary>
 /// The "make a puzzle" screen: takes a picture dropped on the window, or a path or http(s) address typed in, fetches
@@ -27,6 +24,10 @@ public sealed class CreateScreen : Component
     public Label? status;
     public InputField? address;
     public CameraController? cameraController;
+
+    /// <summary>The status line's colour for news, and for why a picture could not be used.</summary>
+    public Color statusColor = new(0.35f, 0.3f, 0.28f, 1f);
+    public Color problemColor = new(0.75f, 0.15f, 0.12f, 1f);
 
     private PuzzleController? _framed;
     private Coroutine? _fetch;
@@ -190,7 +191,7 @@ public sealed class CreateScreen : Component
         if (status is not null)
         {
             status.Text = text;
-            status.Color = Theme.InkSoft;
+            status.Color = statusColor;
         }
     }
 
@@ -200,7 +201,7 @@ public sealed class CreateScreen : Component
         ShowsProblem = true;
         if (status is not null)
         {
-            status.Color = Theme.ErrorText;
+            status.Color = problemColor;
         }
     }
 
