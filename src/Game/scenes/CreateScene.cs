@@ -107,6 +107,7 @@ public static class CreateScene
         screen.status = status;
         screen.statusColor = Theme.InkSoft;
         screen.problemColor = Theme.ErrorText;
+        BuildProgress(p, screen);
 
         // Back where the player came from: the house or the puzzles (a run started here goes to the house).
         var cameFrom = engine.Scenes.Previous?.Name is { } previous && previous != Name ? previous : HouseScene.Name;
@@ -120,6 +121,33 @@ public static class CreateScene
         backRect.AnchoredPosition = new Vector2(0f, Theme.Gap);
     }
 
+    /// <summary>
+    /// Along the foot of the status's box, over the back button: the bar that follows an outside picture on its way,
+    /// hidden until then. The words it goes with are short enough to leave it room.
+    /// </summary>
+    private static void BuildProgress(Transform card, CreateScreen screen)
+    {
+        var track = Widgets.Panel(card, "Progress", new Vector2(0.5f, 0f), new Vector2(400f, ProgressHeight), Vector2.Zero, Theme.CreamDeep, shadow: false,
+            radius: ProgressHeight / 2f);
+        var rect = track.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(-2f * Theme.Gap, ProgressHeight);
+        rect.AnchoredPosition = new Vector2(0f, BackHeight + (2f * Theme.Gap));
+        track.RaycastTarget = false;
+        var fill = Widgets.Stretch(track.Transform, "ProgressFill", ProgressHeight / 4f).AddComponent<Image>();
+        fill.Color = Theme.Accent;
+        fill.ImageType = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        track.GameObject.SetActive(false);
+        screen.progressTrack = track.GameObject;
+        screen.progressFill = fill;
+    }
+
+    private const float ProgressHeight = 30f;
     private const float Margin = 16f;
     private const float BackHeight = 76f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
