@@ -98,7 +98,7 @@ public static class Program
     {
         SceneFoundation.Ensure(engine);
         var slot = new GameObject(engine, "Level");
-        slot.AddComponent<LevelSetup>().Level = level;
+        LevelSlot.Add(slot, level);
     }
 
     /// <summary>The same board on the camera's plain colour, for what the table costs.</summary>

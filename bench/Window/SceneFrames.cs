@@ -37,7 +37,7 @@ public static class SceneFrames
                 engine.Scenes.List = new SceneList().Add("Board", e =>
                 {
                     SceneFoundation.Ensure(e);
-                    new GameObject(e, "Level").AddComponent<LevelSetup>().Level = board;
+                    LevelSlot.Add(new GameObject(e, "Level"), board);
                 });
                 engine.Scenes.LoadNow("Board");
             }),

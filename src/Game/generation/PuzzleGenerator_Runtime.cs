@@ -75,6 +75,12 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     public bool autoVerticalAreaOffset = true;
     public Vector3 verticalAreaOffset = new(0f, 1f, 1f);
 
+    /// <summary>
+    /// The cut's seed, when it must give the same pieces every time (a bundled level); unset, each cut is seeded from
+    /// the clock's milliseconds.
+    /// </summary>
+    public int? seed;
+
     /// <summary>The generated board; none while a generation is pending or has failed.</summary>
     public PuzzleController? puzzle;
 
@@ -114,8 +120,8 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         image = _image;
         puzzle = null;
 
-        // Seeded from the clock, so two cuts within the same millisecond get the same edges.
-        GameRandom.InitState(Engine.WallClock.Now.Millisecond);
+        // Unless a seed is given, seeded from the clock, so two cuts within the same millisecond get the same edges.
+        GameRandom.InitState(seed ?? Engine.WallClock.Now.Millisecond);
 
         if (subElement is not null)
         {
@@ -158,26 +164,30 @@ public sealed partial class PuzzleGenerator_Runtime : Component
             }
         }
 
+        // After Prepare, which derives the automatic offsets and would otherwise overwrite these.
         if (puzzle is not null)
         {
-            // After Prepare, which derives the automatic offsets and would otherwise overwrite these.
-            puzzle.allowedDistance = allowedDistance;
-            puzzle.allowedRotation = allowedRotation;
-            puzzle.randomizeRotation = randomizeRotation;
-            puzzle.decomposeToLeft = decomposeToLeft;
-            puzzle.decomposeToRight = decomposeToRight;
-            puzzle.decomposeToTop = decomposeToTop;
-            puzzle.decomposeToBottom = decomposeToBottom;
-            puzzle.horizontalAreasSize = horizontalAreasSize;
-            puzzle.autoHorizontalAreaOffset = autoHorizontalAreaOffset;
-            puzzle.horizontalAreaOffset = horizontalAreaOffset;
-            puzzle.verticalAreasSize = verticalAreasSize;
-            puzzle.autoVerticalAreaOffset = autoVerticalAreaOffset;
-            puzzle.verticalAreaOffset = verticalAreaOffset;
+            BoardSettings.ApplyTo(puzzle);
         }
 
         return puzzle;
     }
+
+    /// <summary>What the board takes over from the generator, copied after <c>Prepare</c>.</summary>
+    public BoardSettings BoardSettings => new(
+        allowedDistance,
+        allowedRotation,
+        randomizeRotation,
+        decomposeToLeft,
+        decomposeToRight,
+        decomposeToTop,
+        decomposeToBottom,
+        horizontalAreasSize,
+        autoHorizontalAreaOffset,
+        horizontalAreaOffset,
+        verticalAreasSize,
+        autoVerticalAreaOffset,
+        verticalAreaOffset);
 
     private void AddLooks(GameObject root)
     {

@@ -4,6 +4,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
@@ -76,9 +77,9 @@ public static class CreateScene
         var extras = engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
         if (extras.PictureBrowser)
         {
-            var browser = PictureBrowser.Build(canvas.Transform, screen, engine.Services.Find<GameSettings>() is { } settings
+            var browser = PictureBrowser.Build(canvas.Transform, screen.UsePicture, engine.Services.Find<GameSettings>() is { } settings
                 ? new PictureLimits { MaxSide = settings.Limits.MaxPictureSide, MaxPixels = settings.Limits.MaxPicturePixels }
-                : null);
+                : null, CreateScreen.PanelFraction);
             Stretched(Widgets.Button(Row(p, "BrowseRow", ref y, 76f), "BrowseButton", "Browse your pictures", Centre, new Vector2(400f, 76f), Vector2.Zero,
                 browser.Open, ButtonVariant.Secondary, fontSize: Theme.SmallSize));
         }
@@ -104,6 +105,9 @@ public static class CreateScene
             TextAnchor.UpperLeft, color: Theme.InkSoft);
         status.GetComponent<RectTransform>()!.SetStretch(Theme.Gap, BackHeight + (2f * Theme.Gap), Theme.Gap, statusTop);
         screen.status = status;
+        screen.statusColor = Theme.InkSoft;
+        screen.problemColor = Theme.ErrorText;
+        BuildProgress(p, screen);
 
         // Back where the player came from: the house or the puzzles (a run started here goes to the house).
         var cameFrom = engine.Scenes.Previous?.Name is { } previous && previous != Name ? previous : HouseScene.Name;
@@ -117,6 +121,33 @@ public static class CreateScene
         backRect.AnchoredPosition = new Vector2(0f, Theme.Gap);
     }
 
+    /// <summary>
+    /// Along the foot of the status's box, over the back button: the bar that follows an outside picture on its way,
+    /// hidden until then. The words it goes with are short enough to leave it room.
+    /// </summary>
+    private static void BuildProgress(Transform card, CreateScreen screen)
+    {
+        var track = Widgets.Panel(card, "Progress", new Vector2(0.5f, 0f), new Vector2(400f, ProgressHeight), Vector2.Zero, Theme.CreamDeep, shadow: false,
+            radius: ProgressHeight / 2f);
+        var rect = track.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(-2f * Theme.Gap, ProgressHeight);
+        rect.AnchoredPosition = new Vector2(0f, BackHeight + (2f * Theme.Gap));
+        track.RaycastTarget = false;
+        var fill = Widgets.Stretch(track.Transform, "ProgressFill", ProgressHeight / 4f).AddComponent<Image>();
+        fill.Color = Theme.Accent;
+        fill.ImageType = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        track.GameObject.SetActive(false);
+        screen.progressTrack = track.GameObject;
+        screen.progressFill = fill;
+    }
+
+    private const float ProgressHeight = 30f;
     private const float Margin = 16f;
     private const float BackHeight = 76f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

@@ -29,7 +29,7 @@ public static class GameCameraRig
         game.gameCamera = camera;
         var assets = engine.Services.Find<GameAssets>();
         // After the camera controller, so that the vignette is fitted to the view the controller has just zoomed.
-        TableBackdrop.Add(camera, assets);
+        TableBackdrop.Add(camera, assets?.Texture(TableBackdrop.ClothPicture), assets?.Texture(TableBackdrop.VignettePicture));
         var extras = engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
         if (extras.KeyboardPlay || extras.HighContrast)
         {

@@ -1,3 +1,5 @@
+using PuzzleCottage.Game.Jigsaw;
+
 namespace PuzzleCottage.Game.Scenes;
 
 /// <summary>The twelve bundled levels, easiest first; each is cut with a fixed seed so it always has the same pieces.</summary>

@@ -1,6 +1,7 @@
 using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell;
@@ -10,6 +11,7 @@ using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Rendering.Effects;
 using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.Tweening;
 using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Scenes;
@@ -53,9 +55,7 @@ public static class PuzzleScene
         manager.Puzzle_NO = PuzzleLevels.All.Select(level =>
         {
             var slot = new GameObject(engine, $"Puzzle_{level.Index}", managerObject.Transform);
-            var setup = slot.AddComponent<LevelSetup>();
-            setup.Level = level;
-            setup.Settings = settingsPanel;
+            LevelSlot.Add(slot, level, settingsPanel);
             slot.SetActive(false);
             return slot;
         }).ToArray();
@@ -102,8 +102,8 @@ public static class PuzzleScene
             TextAnchor.MiddleLeft, true, CurtainText);
 
         var animator = canvas.AddComponent<Animator>();
-        animator.AddClip(new AnimationClip("CurtainsOpen", 0.8f, false, (_, t) => Place(left, right, Ease(t))));
-        animator.AddClip(new AnimationClip("CurtainClose", 0.6f, false, (_, t) => Place(left, right, 1f - Ease(t))));
+        animator.AddClip(new AnimationClip("CurtainsOpen", 0.8f, false, (_, t) => Place(left, right, Easing.Evaluate(Ease.OutQuad, t))));
+        animator.AddClip(new AnimationClip("CurtainClose", 0.6f, false, (_, t) => Place(left, right, 1f - Easing.Evaluate(Ease.OutQuad, t))));
         manager.curtains = animator;
         manager.Canvas = canvas;
     }
@@ -162,8 +162,6 @@ public static class PuzzleScene
         left.AnchoredPosition = new Vector2(-CurtainTravel * open, 0);
         right.AnchoredPosition = new Vector2(CurtainTravel * open, 0);
     }
-
-    private static float Ease(float t) => 1f - (1f - t) * (1f - t);
 
     private static void BuildIndication(Engine engine, LoadPuzzle manager)
     {

@@ -1,6 +1,7 @@
 using PuzzleCottage.Game.Ads;
 using System.Numerics;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;

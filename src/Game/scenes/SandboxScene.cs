@@ -41,7 +41,7 @@ public static class SandboxScene
             renderer.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), texture.Width / 2f);
             renderer.Color = Color.Lerp(Color.White, new Color(1f, 0.7f, 0.5f, 1f), i / 6f);
             renderer.SortingOrder = i;
-            sprite.AddComponent<Spin>().DegreesPerSecond = new Vector3(0, 0, 30 + 25 * i);
+            Spin.Start(sprite.Transform, new Vector3(0, 0, 30 + 25 * i));
         }
 
         var boxCameraObject = new GameObject(engine, "Box Camera");
@@ -59,7 +59,7 @@ public static class SandboxScene
         var mesh = box.AddComponent<MeshRenderer>();
         mesh.Mesh = PrimitiveMesh.Box;
         mesh.Material = new Material("Box") { MainTexture = Checker(), Color = Color.White };
-        box.AddComponent<Spin>().DegreesPerSecond = new Vector3(20, 35, 10);
+        Spin.Start(box.Transform, new Vector3(20, 35, 10));
 
         BuildScreen(engine, assets);
     }

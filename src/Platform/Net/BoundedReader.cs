@@ -8,9 +8,10 @@ internal static class BoundedReader
 {
     /// <summary>
     /// The whole stream, or null as soon as it passes <paramref name="maxBytes"/>: bytes are counted while they
-    /// arrive, because a server may send no length or the wrong one.
+    /// arrive, because a server may send no length or the wrong one. <paramref name="progress"/> is told the count after each chunk.
     /// </summary>
-    public static async Task<MemoryStream?> ReadAsync(Stream source, long? expectedLength, long maxBytes, CancellationToken token)
+    public static async Task<MemoryStream?> ReadAsync(
+        Stream source, long? expectedLength, long maxBytes, CancellationToken token, Action<long>? progress = null)
     {
         var capacity = expectedLength is > 0 and var n && n <= maxBytes ? (int)n : 0;
         var body = new MemoryStream(capacity);
@@ -32,6 +33,7 @@ internal static class BoundedReader
                 }
 
                 body.Write(chunk, 0, read);
+                progress?.Invoke(body.Length);
             }
         }
         finally

@@ -12,6 +12,7 @@ public sealed class DownloadRequest : IWaitable
 {
     private readonly Log _log;
     private Action<DownloadRequest>? _completed;
+    private DownloadProgress _progress = DownloadProgress.Starting;
 
     internal DownloadRequest(string url, DownloadKind kind, Log log)
     {
@@ -34,6 +35,12 @@ public sealed class DownloadRequest : IWaitable
 
     /// <summary>The decoded picture, for a successful picture download.</summary>
     public Texture2D? Texture { get; private set; }
+
+    /// <summary>
+    /// How far the worker has come; unlike everything else here it changes while the request runs, from the worker,
+    /// each value whole. For showing progress only: the result is what <see cref="IsDone"/> and <see cref="Result"/> say.
+    /// </summary>
+    public DownloadProgress Progress => Volatile.Read(ref _progress);
 
     /// <summary>The HTTP status code; 0 before an answer and for files.</summary>
     public long ResponseCode { get; private set; }
@@ -64,6 +71,9 @@ public sealed class DownloadRequest : IWaitable
     }
 
     public override string ToString() => $"{Url} ({Result}{(Error.Length > 0 ? ": " + Error : string.Empty)})";
+
+    /// <summary>Worker thread: the stage and share reached.</summary>
+    internal void Report(DownloadProgress progress) => Volatile.Write(ref _progress, progress);
 
     /// <summary>Main thread, from the dispatcher.</summary>
     internal void Complete(in DownloadOutcome outcome)

@@ -97,8 +97,8 @@ public sealed class Downloader : IDisposable
         try
         {
             outcome = uri.IsFile
-                ? await ReadFileAsync(uri.LocalPath, request.Kind, request.Url, limit.Token).ConfigureAwait(false)
-                : await FetchAsync(uri, request.Kind, request.Url, limit.Token).ConfigureAwait(false);
+                ? await ReadFileAsync(uri.LocalPath, request, limit.Token).ConfigureAwait(false)
+                : await FetchAsync(uri, request, limit.Token).ConfigureAwait(false);
         }
         catch (Exception) when (limit.IsCancellationRequested)
         {
@@ -115,8 +115,9 @@ public sealed class Downloader : IDisposable
         Publish(request, outcome);
     }
 
-    private async Task<DownloadOutcome> FetchAsync(Uri uri, DownloadKind kind, string url, CancellationToken token)
+    private async Task<DownloadOutcome> FetchAsync(Uri uri, DownloadRequest request, CancellationToken token)
     {
+        var kind = request.Kind;
         HttpResponseMessage response;
         var redirects = 0;
         while (true)
@@ -170,7 +171,7 @@ public sealed class Downloader : IDisposable
             try
             {
                 await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-                body = await BoundedReader.ReadAsync(stream, length, _maxBytes, token).ConfigureAwait(false);
+                body = await BoundedReader.ReadAsync(stream, length, _maxBytes, token, Reading(request, length)).ConfigureAwait(false);
             }
             catch (Exception ex) when (ex is HttpRequestException or IOException && !token.IsCancellationRequested)
             {
@@ -184,12 +185,12 @@ public sealed class Downloader : IDisposable
 
             using (body)
             {
-                return Finish(body, kind, url, code, response.Content.Headers.ContentType?.CharSet);
+                return Finish(body, request, code, response.Content.Headers.ContentType?.CharSet);
             }
         }
     }
 
-    private async Task<DownloadOutcome> ReadFileAsync(string path, DownloadKind kind, string url, CancellationToken token)
+    private async Task<DownloadOutcome> ReadFileAsync(string path, DownloadRequest request, CancellationToken token)
     {
         // A named pipe would block the open itself, outside anything the time limit can cancel, and leave the worker
         // waiting for ever; a device would be read to the size limit. Only ordinary files are opened.
@@ -229,7 +230,7 @@ public sealed class Downloader : IDisposable
                     return TooLarge(0);
                 }
 
-                body = await BoundedReader.ReadAsync(file, file.Length, _maxBytes, token).ConfigureAwait(false);
+                body = await BoundedReader.ReadAsync(file, file.Length, _maxBytes, token, Reading(request, file.Length)).ConfigureAwait(false);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException && !token.IsCancellationRequested)
             {
@@ -243,24 +244,30 @@ public sealed class Downloader : IDisposable
 
             using (body)
             {
-                return Finish(body, kind, url, 0, null);
+                return Finish(body, request, 0, null);
             }
         }
     }
 
     /// <summary>Worker thread: turns the body into what was asked for; a picture is decoded here, off the frame.</summary>
-    private DownloadOutcome Finish(MemoryStream body, DownloadKind kind, string url, long code, string? charset)
+    private DownloadOutcome Finish(MemoryStream body, DownloadRequest request, long code, string? charset)
     {
-        if (kind == DownloadKind.Text)
+        if (request.Kind == DownloadKind.Text)
         {
             return new DownloadOutcome(DownloadResult.Success, code, string.Empty, BoundedReader.DecodeText(body, charset), null);
         }
 
         var bytes = body.GetBuffer().AsSpan(0, (int)body.Length);
-        return ImageCodec.TryDecode(bytes, _limits, out var texture, out var error, url)
+        var read = body.Length;
+        return ImageCodec.TryDecode(bytes, _limits, out var texture, out var error, request.Url, step => request.Report(new DownloadProgress(
+                step.Scaling ? DownloadStage.Scaling : DownloadStage.Decoding, step.Fraction, read, read, step.Width, step.Height, step.TargetWidth, step.TargetHeight)))
             ? new DownloadOutcome(DownloadResult.Success, code, string.Empty, null, texture)
             : DownloadOutcome.Failure(DownloadResult.DataProcessingError, error, code);
     }
+
+    /// <summary>Worker thread: reports the bytes read against the length announced, when there is one.</summary>
+    private static Action<long> Reading(DownloadRequest request, long? length) => read => request.Report(new DownloadProgress(
+        DownloadStage.Reading, length is > 0 and var total ? System.Math.Min(1f, read / (float)total) : -1f, read, length, 0, 0, 0, 0));
 
     private void Publish(DownloadRequest request, DownloadOutcome outcome) =>
         _dispatcher.Post(() =>

@@ -31,6 +31,25 @@ public sealed class SceneManager
     /// </summary>
     public event Action<SceneEntry>? SceneBuilding;
 
+    /// <summary>
+    /// Runs <paramref name="build"/> with the set-up and enabled hooks of everything it creates or enables held back
+    /// until it returns, as a scene's own build is: what a component builds later (a part of the scene made when it is
+    /// first shown) is made whole first, then every set-up runs, then every enabled hook. Calls may nest.
+    /// </summary>
+    public void BuildWhole(Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _engine.Objects.BeginDeferredHooks();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _engine.Objects.EndDeferredHooks();
+        }
+    }
+
     public void Load(string name) => Request(List.Find(name), $"'{name}'");
 
     public void Load(int buildIndex) => Request(List.Find(buildIndex), $"with build index {buildIndex}");

@@ -33,12 +33,12 @@ public sealed class SceneObjects
     internal bool HooksDeferred => _deferDepth > 0;
 
     /// <summary>
-    /// Holds set-up and enabled hooks back until <see cref="EndDeferredHooks"/>: a scene or a clone is built whole
-    /// first, then every set-up runs, then every enabled hook.
+    /// Holds set-up and enabled hooks back until <see cref="EndDeferredHooks"/>: a scene, a clone or a part built through
+    /// <see cref="SceneManager.BuildWhole"/> is built whole first, then every set-up runs, then every enabled hook.
     /// </summary>
-    public void BeginDeferredHooks() => _deferDepth++;
+    internal void BeginDeferredHooks() => _deferDepth++;
 
-    public void EndDeferredHooks()
+    internal void EndDeferredHooks()
     {
         if (--_deferDepth > 0)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Math;

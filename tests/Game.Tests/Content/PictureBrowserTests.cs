@@ -89,8 +89,8 @@ public sealed class PictureBrowserTests : IDisposable
         Write("photo03-broken.png", new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
         using var host = new PuzzleCottage.Platform.Hosting.HeadlessHost(persistentStore: false);
         var canvas = PuzzleCottage.Game.Shell.Style.Widgets.Canvas(host.Engine, "Canvas");
-        var screen = new PuzzleCottage.Platform.Scenes.GameObject(host.Engine, "Screen").AddComponent<PuzzleCottage.Game.Scenes.CreateScreen>();
-        var browser = PuzzleCottage.Game.Scenes.PictureBrowser.Build(canvas.Transform, screen, null);
+        var screen = new PuzzleCottage.Platform.Scenes.GameObject(host.Engine, "Screen").AddComponent<PuzzleCottage.Game.Generation.CreateScreen>();
+        var browser = PuzzleCottage.Game.Shell.PictureBrowser.Build(canvas.Transform, screen.UsePicture, null, PuzzleCottage.Game.Generation.CreateScreen.PanelFraction);
         browser.folderField!.Text = _folder;
         browser.Open();
         for (var frame = 0; frame < 600 && !browser.PageDone; frame++)

@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.UI;

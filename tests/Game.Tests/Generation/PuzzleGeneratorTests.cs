@@ -203,6 +203,29 @@ public sealed class PuzzleGeneratorTests
     }
 
     [Fact]
+    public void AGivenSeedCutsTheSamePiecesWhateverTheClockAndIsTheMillisecondItStandsFor()
+    {
+        using var scene = new GeneratorFixture(millisecond: 321);
+        var generator = scene.Generator;
+        (generator.cols, generator.rows) = (8, 8);
+        var picture = GenerationPictures.Plain(800, 800);
+        var fromTheClock = Pattern(generator, picture);
+
+        generator.seed = 321;
+        scene.Clock.Advance(TimeSpan.FromMilliseconds(1));
+        var seeded = Pattern(generator, picture);
+        scene.Clock.Advance(TimeSpan.FromMilliseconds(250));
+        var seededLater = Pattern(generator, picture);
+        generator.seed = null;
+        var fromTheClockAgain = Pattern(generator, picture);
+
+        // The seed replaces the clock's milliseconds exactly; once cleared, the clock seeds again.
+        Assert.Equal(fromTheClock, seeded);
+        Assert.Equal(seeded, seededLater);
+        Assert.NotEqual(seeded, fromTheClockAgain);
+    }
+
+    [Fact]
     public void WithoutATabShapeTheCutFailsWithAWarningAndLeavesNothingBehind()
     {
         using var scene = new GeneratorFixture();

@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Hosting;

@@ -43,6 +43,33 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public async Task AProgressFollowsTheWorkerFromReadingTheFileToScalingThePictureDown()
+    {
+        var path = Path.Combine(_folder.FullName, "large.png");
+        var file = ImageCodec.EncodePng(TestPictures.Noise(300, 120));
+        await File.WriteAllBytesAsync(path, file);
+        var limits = new PictureLimits { WorkingSide = 100 };
+        var downloader = new Downloader(_dispatcher, _log, null, limits);
+        _downloaders.Add(downloader);
+
+        var small = Downloader().GetTexture(new Uri(path).AbsoluteUri);
+        var large = downloader.GetTexture(new Uri(path).AbsoluteUri);
+        var text = Downloader().GetText(new Uri(path).AbsoluteUri);
+        Assert.Equal(DownloadStage.Starting, large.Progress.Stage);
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, small);
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, large);
+        await MainThreadPump.RunUntilDoneAsync(_dispatcher, _log, text);
+
+        // What each worker told last: the whole file read, then the picture decoded (and scaled down to fit the side).
+        Assert.Equal(new DownloadProgress(DownloadStage.Reading, 1f, file.Length, file.Length, 0, 0, 0, 0), text.Progress);
+        Assert.Equal(new DownloadProgress(DownloadStage.Decoding, -1f, file.Length, file.Length, 300, 120, 300, 120), small.Progress);
+        var scaled = large.Progress;
+        Assert.Equal((DownloadStage.Scaling, 300, 120, 100, 40), (scaled.Stage, scaled.Width, scaled.Height, scaled.TargetWidth, scaled.TargetHeight));
+        Assert.InRange(scaled.Fraction, 0.9f, 1f);
+        Assert.Equal((100, 40), (large.Texture!.Width, large.Texture.Height));
+    }
+
+    [Fact]
     public async Task HttpTextArrivesWithItsStatus()
     {
         _server.Answer("/catalogue.json", "200 OK", Encoding.UTF8.GetBytes("{\"name\":\"Kätchen's cottage\"}"));

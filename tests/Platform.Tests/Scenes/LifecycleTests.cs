@@ -34,6 +34,38 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void APartBuiltWholeRunsItsHooksOnlyWhenTheBuildReturnsEverySetUpBeforeEveryEnabledHook()
+    {
+        var holder = new GameObject(_host.Engine, "holder");
+        var seen = new List<string>();
+
+        _host.Engine.Scenes.BuildWhole(() =>
+        {
+            Add(new GameObject(_host.Engine, "a", holder.Transform), "a");
+            _host.Engine.Scenes.BuildWhole(() => Add(new GameObject(_host.Engine, "b", holder.Transform), "b"));
+            // The inner build's end does not release anything: the outer one is still building.
+            seen.AddRange(_journal);
+        });
+
+        Assert.Empty(seen);
+        Assert.Equal(new[] { "a.SetUp", "b.SetUp", "a.OnEnabled", "b.OnEnabled" }, _journal);
+    }
+
+    [Fact]
+    public void APartWhoseBuildThrowsStillGetsItsHooks()
+    {
+        Assert.Throws<InvalidOperationException>(() => _host.Engine.Scenes.BuildWhole(() =>
+        {
+            Add(new GameObject(_host.Engine, "a"), "a");
+            throw new InvalidOperationException("half built");
+        }));
+
+        Assert.Equal(new[] { "a.SetUp", "a.OnEnabled" }, _journal);
+        Add(new GameObject(_host.Engine, "later"), "later");
+        Assert.Equal("later.OnEnabled", _journal[^1]);
+    }
+
+    [Fact]
     public void DisableAndReEnableCallOnlyTheActivityHooks()
     {
         var go = new GameObject(_host.Engine, "a");

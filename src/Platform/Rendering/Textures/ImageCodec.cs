@@ -25,17 +25,20 @@ public static class ImageCodec
         set => s_decoder = value ?? ManagedPictureDecoder.Instance;
     }
 
-    /// <inheritdoc cref="TryDecode(ReadOnlySpan{byte}, PictureLimits?, out Texture2D?, out string, string)"/>
-    public static bool TryDecode(byte[] data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "") =>
-        TryDecode((data ?? Array.Empty<byte>()).AsSpan(), limits, out texture, out error, name);
+    /// <inheritdoc cref="TryDecode(ReadOnlySpan{byte}, PictureLimits?, out Texture2D?, out string, string, Action{DecodeProgress}?)"/>
+    public static bool TryDecode(
+        byte[] data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "", Action<DecodeProgress>? progress = null) =>
+        TryDecode((data ?? Array.Empty<byte>()).AsSpan(), limits, out texture, out error, name, progress);
 
     /// <summary>
     /// Decodes a picture file into a texture (rows from the bottom). The header is read and checked against
     /// <paramref name="limits"/> before any pixel is decoded, so a file that lies about its size costs nothing; a
     /// picture larger than the limits' working side arrives scaled down to it.
     /// </summary>
+    /// <param name="progress">Told, on the calling thread, when decoding starts and how far scaling down has come.</param>
     public static unsafe bool TryDecode(
-        ReadOnlySpan<byte> data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "")
+        ReadOnlySpan<byte> data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "",
+        Action<DecodeProgress>? progress = null)
     {
         texture = null;
         limits ??= PictureLimits.Default;
@@ -61,6 +64,7 @@ public static class ImageCodec
         }
 
         var (targetWidth, targetHeight) = PictureResampler.Fit(width, height, limits.WorkingSide);
+        progress?.Invoke(new DecodeProgress(false, -1f, width, height, targetWidth, targetHeight));
         if (!Decoder.TryDecode(data, width, height, targetWidth, targetHeight, out var decoded, out error))
         {
             return false;
@@ -69,7 +73,10 @@ public static class ImageCodec
         var pixels = decoded.Pixels;
         if (decoded.Width != targetWidth || decoded.Height != targetHeight)
         {
-            pixels = PictureResampler.Shrink(pixels, decoded.Width, decoded.Height, targetWidth, targetHeight);
+            var scaling = progress is null
+                ? null
+                : new Action<float>(done => progress(new DecodeProgress(true, done, width, height, targetWidth, targetHeight)));
+            pixels = PictureResampler.Shrink(pixels, decoded.Width, decoded.Height, targetWidth, targetHeight, scaling);
         }
 
         texture = new Texture2D(targetWidth, targetHeight, pixels, name);

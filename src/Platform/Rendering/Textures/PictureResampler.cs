@@ -12,7 +12,9 @@ namespace PuzzleCottage.Platform.Rendering.Textures;
 public static class PictureResampler
 {
     /// <summary>Pixels (rows from the bottom) of <paramref name="width"/> × <paramref name="height"/> at the smaller target size.</summary>
-    public static Color32[] Shrink(ReadOnlySpan<Color32> source, int width, int height, int targetWidth, int targetHeight)
+    /// <param name="progress">Told the share of the rows done now and then (about a hundred times over the whole), on the calling thread.</param>
+    public static Color32[] Shrink(
+        ReadOnlySpan<Color32> source, int width, int height, int targetWidth, int targetHeight, Action<float>? progress = null)
     {
         if (targetWidth <= 0 || targetHeight <= 0 || targetWidth > width || targetHeight > height || source.Length < width * height)
         {
@@ -25,8 +27,14 @@ public static class PictureResampler
         var sum = new Vector4[targetWidth];
         var line = new Vector4[targetWidth];
         var lineRow = -1;
+        var every = System.Math.Max(1, targetHeight / 100);
         for (var oy = 0; oy < targetHeight; oy++)
         {
+            if (progress is not null && oy % every == 0)
+            {
+                progress(oy / (float)targetHeight);
+            }
+
             Array.Clear(sum);
             var first = rows.First[oy];
             for (var t = 0; t < rows.Count[oy]; t++)

@@ -50,6 +50,29 @@ public class WorkingSizeTests
     }
 
     [Fact]
+    public void ADecodeTellsWhenItStartsAndHowFarScalingDownHasCome()
+    {
+        var steps = new List<DecodeProgress>();
+        var png = ImageCodec.EncodePng(TestPictures.Noise(400, 250));
+
+        Assert.True(ImageCodec.TryDecode(png, new PictureLimits { WorkingSide = 200 }, out var texture, out var error, progress: steps.Add), error);
+
+        Assert.Equal(new DecodeProgress(false, -1f, 400, 250, 200, 125), steps[0]);
+        var scaling = steps.Skip(1).ToList();
+        Assert.All(scaling, s => Assert.Equal((true, 400, 250, 200, 125), (s.Scaling, s.Width, s.Height, s.TargetWidth, s.TargetHeight)));
+        Assert.Equal(0f, scaling[0].Fraction);
+        Assert.InRange(scaling[^1].Fraction, 0.9f, 1f);
+        Assert.Equal(scaling.Select(s => s.Fraction).Order(), scaling.Select(s => s.Fraction));
+        Assert.InRange(scaling.Count, 50, 130);
+        Assert.Equal((200, 125), (texture!.Width, texture.Height));
+
+        // A picture that fits is only decoded.
+        steps.Clear();
+        Assert.True(ImageCodec.TryDecode(png, null, out _, out error, progress: steps.Add), error);
+        Assert.Equal(new DecodeProgress(false, -1f, 400, 250, 400, 250), Assert.Single(steps));
+    }
+
+    [Fact]
     public void ShrinkingAveragesTheCoveredAreaKeepsRowOrderAndWeighsColourByAlpha()
     {
         var red = new Color32(255, 0, 0, 255);

@@ -1,7 +1,7 @@
-using PuzzleCottage.Game.Scenes;
+using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Platform.Net;
 
-namespace PuzzleCottage.Game.Tests.Scenes;
+namespace PuzzleCottage.Game.Tests.Generation;
 
 public sealed class CreateScreenTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Board;
 
 /// <summary>
 /// Where a board's pieces wait and how the camera frames them: which scatter areas are used and their sizes and

@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Rendering.Textures;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Generation;
 
 /// <summary>A picture handed to the next "Create" scene to be cut at once (the decorated room); taken once.</summary>
 public sealed class PendingPuzzlePicture

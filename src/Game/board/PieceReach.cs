@@ -1,7 +1,6 @@
 using System.Numerics;
-using PuzzleCottage.Game.Board;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Board;
 
 /// <summary>
 /// How far a board's pieces reach from the point a scatter places (their pivot), over all pieces and, on a board that

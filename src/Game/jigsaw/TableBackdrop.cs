@@ -1,11 +1,10 @@
 using System.Numerics;
-using PuzzleCottage.Game.Content;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Jigsaw;
 
 /// <summary>
 /// The table a puzzle is played on: a cloth tiled over the world behind everything, and a vignette that darkens the
@@ -45,12 +44,12 @@ public sealed class TableBackdrop : Component
 
     public Transform? Vignette { get; private set; }
 
-    /// <summary>Lays the table under <paramref name="camera"/>'s view, from the bundled pictures.</summary>
-    public static TableBackdrop Add(Camera camera, GameAssets? assets)
+    /// <summary>Lays the table under <paramref name="camera"/>'s view, from the bundled <see cref="ClothPicture"/> and <see cref="VignettePicture"/>.</summary>
+    public static TableBackdrop Add(Camera camera, Texture2D? cloth, Texture2D? vignette)
     {
         var backdrop = camera.GameObject.AddComponent<TableBackdrop>();
         backdrop._camera = camera;
-        if (assets?.Texture(ClothPicture) is { } cloth)
+        if (cloth is not null)
         {
             cloth.WrapMode = TextureWrapMode.Repeat;
             var tile = cloth.Width;
@@ -58,7 +57,7 @@ public sealed class TableBackdrop : Component
             backdrop.Cloth = Layer(camera, "Table cloth", null, sprite, ClothOrder, Color.White).Transform;
         }
 
-        if (assets?.Texture(VignettePicture) is { } vignette)
+        if (vignette is not null)
         {
             var sprite = Sprite.Create(vignette, new Vector2(0.5f, 0.5f), vignette.Height);
             var layer = Layer(camera, "Table vignette", camera.Transform, sprite, VignetteOrder, VignetteTint);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Ads;
@@ -11,7 +12,7 @@ using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 using Xunit.Abstractions;
 
-namespace PuzzleCottage.Game.Tests.Scenes;
+namespace PuzzleCottage.Game.Tests.Board;
 
 /// <summary>
 /// Every bundled level, cut and scattered with its own seed: the picture and every waiting piece are on screen, clear
@@ -55,7 +56,7 @@ public sealed class LevelFramingTests(ITestOutputHelper output)
             host.BuildScene(e =>
             {
                 SceneFoundation.Ensure(e);
-                new GameObject(e, "Level").AddComponent<LevelSetup>().Level = level;
+                LevelSlot.Add(new GameObject(e, "Level"), level);
             });
             host.Step(90);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Math;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Board;
 
 /// <summary>
 /// Chooses the waiting areas of a board and the camera's framing for a screen: the pieces wait beside the picture

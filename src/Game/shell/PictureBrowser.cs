@@ -7,12 +7,12 @@ using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Shell;
 
 /// <summary>
 /// The picture browser of "Create": the pictures of a folder (the player's pictures folder until another is typed
-/// in) as thumbnails, a page of <see cref="PageSize"/> at a time, decoded on worker threads; a press on one makes
-/// the puzzle from it. Files that cannot be read stay in the list, marked as such.
+/// in) as thumbnails, a page of <see cref="PageSize"/> at a time, decoded on worker threads; a press on one hands its
+/// path to <see cref="chosen"/> (which makes the puzzle from it). Files that cannot be read stay in the list, marked as such.
 /// </summary>
 /// <remarks>Main thread only; the decoding tasks are polled every frame and never waited for.</remarks>
 public sealed class PictureBrowser : Component
@@ -29,7 +29,7 @@ public sealed class PictureBrowser : Component
     public InputField? folderField;
     public Label? pageLabel;
     public Label? folderStatus;
-    public CreateScreen? screen;
+    public Action<string>? chosen;
     public PictureLimits? limits;
 
     private readonly List<(Button Button, Image Picture, Label Caption)> _cells = new();
@@ -158,9 +158,9 @@ public sealed class PictureBrowser : Component
     private void Choose(int cell)
     {
         var index = (PageIndex * PageSize) + cell;
-        if (index < _files.Count && screen is not null)
+        if (index < _files.Count && chosen is not null)
         {
-            screen.UsePicture(_files[index]);
+            chosen(_files[index]);
             Close();
         }
     }
@@ -173,15 +173,15 @@ public sealed class PictureBrowser : Component
         }
     }
 
-    /// <summary>The browser over the board's part of the screen, hidden until <see cref="Open"/>.</summary>
-    public static PictureBrowser Build(Transform canvas, CreateScreen screen, PictureLimits? limits)
+    /// <summary>The browser over the screen right of <paramref name="left"/> (a share of its width), hidden until <see cref="Open"/>.</summary>
+    public static PictureBrowser Build(Transform canvas, Action<string> chosen, PictureLimits? limits, float left)
     {
         var card = Widgets.Panel(canvas, "PictureBrowser", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var rect = card.GetComponent<RectTransform>()!;
         rect.SetStretch(16f, 16f, 16f, 16f);
-        rect.AnchorMin = new Vector2(CreateScreen.PanelFraction, 0f);
+        rect.AnchorMin = new Vector2(left, 0f);
         var browser = card.AddComponent<PictureBrowser>();
-        browser.screen = screen;
+        browser.chosen = chosen;
         browser.limits = limits;
         var t = card.Transform;
         var top = new Vector2(0f, 1f);

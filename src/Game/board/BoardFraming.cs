@@ -1,9 +1,8 @@
 using System.Numerics;
-using PuzzleCottage.Game.Board;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Board;
 
 /// <summary>
 /// Lays out where a board's scattered pieces wait, and frames the camera on the picture and every waiting piece at

@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleCottage.Game.Board;
-using PuzzleCottage.Game.Content;
-using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
@@ -12,7 +9,7 @@ using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 using PuzzleCottage.Platform.UI;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Generation;
 
 /// <summary>
 /// The "make a puzzle" screen: takes a picture dropped on the window, or a path or http(s) address typed in, fetches
@@ -27,6 +24,14 @@ public sealed class CreateScreen : Component
     public Label? status;
     public InputField? address;
     public CameraController? cameraController;
+
+    /// <summary>The status line's colour for news, and for why a picture could not be used.</summary>
+    public Color statusColor = new(0.35f, 0.3f, 0.28f, 1f);
+    public Color problemColor = new(0.75f, 0.15f, 0.12f, 1f);
+
+    /// <summary>The bar shown while an outside picture is on its way (<see cref="progressTrack"/>), and its filling part.</summary>
+    public GameObject? progressTrack;
+    public Image? progressFill;
 
     private PuzzleController? _framed;
     private Coroutine? _fetch;
@@ -149,9 +154,22 @@ public sealed class CreateScreen : Component
             yield break;
         }
 
-        Say("Fetching the picture…");
+        Progress(FetchProgress.Of(DownloadProgress.Starting, 0));
         var request = downloads.GetTexture(url);
-        yield return request;
+        double? decodingSince = null;
+        while (!request.IsDone)
+        {
+            // Read from the worker as it goes: the file's bytes, the decode, the scaling down to the working size.
+            var progress = request.Progress;
+            if (progress.Stage == DownloadStage.Decoding)
+            {
+                decodingSince ??= Engine.Time.RealTime;
+            }
+
+            Progress(FetchProgress.Of(progress, Engine.Time.RealTime - (decodingSince ?? Engine.Time.RealTime)));
+            yield return null;
+        }
+
         if (request.Result != DownloadResult.Success || request.Texture is null)
         {
             Engine.Log.Warning($"Picture for a new puzzle cannot be used: {url}: {request.Error}", this);
@@ -163,6 +181,14 @@ public sealed class CreateScreen : Component
         texture.Name = BoardPictureName(url);
         _pictureName = FileName(url);
         generation!.image = texture;
+        if (generation.puzzleGenerator is { } generator)
+        {
+            // One frame with the words up before the cut takes its frame.
+            var (cols, rows) = GridOf(generator);
+            Progress(FetchProgress.Cutting(cols * rows));
+            yield return null;
+        }
+
         Cut();
     }
 
@@ -176,21 +202,34 @@ public sealed class CreateScreen : Component
 
         // About eight world units across, whatever the picture's size; the side areas follow the pieces.
         generator.pixelsPerUnit = Math.Clamp((int)MathF.Round(image.Width / 8f), 10, 1024);
-        var cols = Math.Clamp(generator.cols, 2, 35);
-        var rows = Math.Clamp(generator.rows, 2, 35);
+        var (cols, rows) = GridOf(generator);
         var picture = new Vector3(image.Width, image.Height, 0) / generator.pixelsPerUnit;
         var cell = new Vector3(picture.X / cols, picture.Y / rows, 0) * 1.6f;
         generator.horizontalAreasSize = BoardFraming.AreasFor(picture, cell, generator.horizontalAreasSize.Z);
         generation.GeneratePuzzle();
     }
 
-    private void Say(string text)
+    /// <summary>The grid the generator will cut, as it clamps it.</summary>
+    private static (int Cols, int Rows) GridOf(PuzzleGenerator_Runtime generator) =>
+        (Math.Clamp(generator.cols, 2, 35), Math.Clamp(generator.rows, 2, 35));
+
+    private void Progress((string Text, float Share) progress)
     {
+        Say(progress.Text, busy: true);
+        if (progressFill is not null)
+        {
+            progressFill.FillAmount = progress.Share;
+        }
+    }
+
+    private void Say(string text, bool busy = false)
+    {
+        progressTrack?.SetActive(busy);
         ShowsProblem = false;
         if (status is not null)
         {
             status.Text = text;
-            status.Color = Theme.InkSoft;
+            status.Color = statusColor;
         }
     }
 
@@ -200,7 +239,7 @@ public sealed class CreateScreen : Component
         ShowsProblem = true;
         if (status is not null)
         {
-            status.Color = Theme.ErrorText;
+            status.Color = problemColor;
         }
     }
 

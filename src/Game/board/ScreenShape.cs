@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Ads;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Board;
 
 /// <summary>
 /// What of the screen a board may use: its aspect, the share a side panel covers on the left, the jigsaw screen's top

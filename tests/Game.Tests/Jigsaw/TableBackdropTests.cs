@@ -7,7 +7,7 @@ using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Rendering.Textures;
 
-namespace PuzzleCottage.Game.Tests.Scenes;
+namespace PuzzleCottage.Game.Tests.Jigsaw;
 
 /// <summary>The table under the board: a cloth that keeps covering the view and holds still on it, and a vignette fitted to the screen.</summary>
 [Collection(GameStaticsCollection.Name)]

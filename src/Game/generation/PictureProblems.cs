@@ -1,6 +1,6 @@
 using PuzzleCottage.Platform.Net;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Generation;
 
 /// <summary>
 /// What the player is told when a picture cannot be made into a puzzle: one short, plain sentence per kind of

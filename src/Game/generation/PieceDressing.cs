@@ -1,8 +1,7 @@
 using System.Numerics;
-using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Platform.Math;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Generation;
 
 /// <summary>How the game's generated pieces look: bevelled, with soft shadows right behind them that lift with a held piece.</summary>
 public static class PieceDressing

@@ -1,36 +1,39 @@
 using PuzzleCottage.Game.Board;
-using PuzzleCottage.Game.Content;
-using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
-using PuzzleCottage.Game.Shell;
-using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
-using PuzzleCottage.Platform.Time;
 
-namespace PuzzleCottage.Game.Scenes;
+namespace PuzzleCottage.Game.Generation;
 
 /// <summary>
 /// One level's complete puzzle set-up, built the first time the level manager shows it: the board cut from the
-/// level's picture (with its fixed seed), the background picture, the camera with the game controller, and the
-/// jigsaw screen. Only the level being played is ever built, so a scene start cuts one picture, not twelve.
+/// level's picture (with its fixed seed), the background picture, and the game controller that plays it, framed for
+/// the window. Only the level being played is ever built, so a scene start cuts one picture, not twelve.
 /// </summary>
+/// <remarks>
+/// The camera, the game controller and the jigsaw screen around the board are the scene's to make
+/// (<see cref="Compose"/>); this sets the level's own rules on what it is given. Everything is built as one piece: no
+/// set-up or enabled hook runs until the whole level stands.
+/// </remarks>
 public sealed class LevelSetup : Component
 {
     /// <summary>Picture pixels per world unit: a 1600 × 1200 picture becomes an 8 × 6 board.</summary>
     public const int PixelsPerUnit = 200;
 
+    /// <summary>The bundled mask every level cuts its tabs with.</summary>
+    public const string TabShape = "shapes/tab.png";
+
     public PuzzleLevel? Level { get; set; }
 
-    /// <summary>Opens the shared settings panel; the level's settings button calls it.</summary>
-    public SettingsPanelParts? Settings { get; set; }
+    /// <summary>The bundled picture of a name (the level's picture, <see cref="TabShape"/>); null when it is missing.</summary>
+    public Func<string, Texture2D?>? Pictures { get; set; }
+
+    /// <summary>Makes the game controller, its camera and its screen under the level's object; the board is wired here.</summary>
+    public Func<LevelSetup, GameController>? Compose { get; set; }
 
     public GameController? Controller { get; private set; }
 
     public PuzzleController? Board { get; private set; }
-
-    /// <summary>The bundled mask every level cuts its tabs with.</summary>
-    public const string TabShape = "shapes/tab.png";
 
     protected override void OnEnabled()
     {
@@ -39,24 +42,15 @@ public sealed class LevelSetup : Component
             return;
         }
 
-        var assets = Engine.Services.Find<GameAssets>();
-        var picture = assets?.Texture(Level.Picture);
-        var tab = assets?.Texture(TabShape);
+        var picture = Pictures?.Invoke(Level.Picture);
+        var tab = Pictures?.Invoke(TabShape);
         if (picture is null || tab is null)
         {
             Engine.Log.Error($"Level {Level.Index} cannot be built: its picture or the tab shape is missing.", this);
             return;
         }
 
-        Engine.Objects.BeginDeferredHooks();
-        try
-        {
-            Build(picture, tab);
-        }
-        finally
-        {
-            Engine.Objects.EndDeferredHooks();
-        }
+        Engine.Scenes.BuildWhole(() => Build(picture, tab));
     }
 
     private void Build(Texture2D picture, Texture2D tab)
@@ -71,20 +65,10 @@ public sealed class LevelSetup : Component
         generator.pixelsPerUnit = PixelsPerUnit;
         PieceDressing.Apply(generator);
         generator.randomizeRotation = level.SteppedRotation;
+        // A level always has the same pieces.
+        generator.seed = level.Seed;
 
-        // The cut draws its edge pattern from the clock's milliseconds: pin them so a level always has the same pieces.
-        var clock = Engine.WallClock;
-        Engine.WallClock = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0, level.Seed % 1000));
-        PuzzleController? board;
-        try
-        {
-            board = generator.CreatePuzzleFromImage(picture);
-        }
-        finally
-        {
-            Engine.WallClock = clock;
-        }
-
+        var board = generator.CreatePuzzleFromImage(picture);
         if (board is null)
         {
             Engine.Log.Error($"Level {level.Index} could not be cut from {level.Picture}.", this);
@@ -97,22 +81,21 @@ public sealed class LevelSetup : Component
         Board = board;
         board.GenerateBackground(picture, true, true);
 
-        var controller = GameCameraRig.Create(Engine, Transform, new Color(0.36f, 0.29f, 0.25f, 1f));
-        BoardFraming.Frame(board, controller.gameCamera!);
+        if (Compose is null)
+        {
+            return;
+        }
 
-        var screen = JigsawScreen.Build(Engine, Transform);
-        screen.Controller.UseSettings(screen.SettingsButton, Settings);
+        var controller = Compose(this);
+        if (controller.gameCamera is { } camera)
+        {
+            BoardFraming.Frame(board, camera);
+        }
 
         controller.puzzle = board;
         controller.findByTag = true;
-        controller.pauseUI = screen.PauseUI;
-        controller.winUI = screen.WinUI;
-        controller.loseUI = screen.LoseUI;
-        controller.hintCounterUI = screen.HintCounter;
-        controller.timerCounterUI = screen.Timer;
         controller.timer = level.TimerSeconds;
         controller.hintLimit = PuzzleLevel.HintsPerPuzzle;
-        screen.Controller.gameController = controller;
         Controller = controller;
     }
 }
