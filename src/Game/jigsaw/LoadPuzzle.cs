@@ -14,9 +14,6 @@ namespace PuzzleCottage.Game.Jigsaw;
 /// <remarks>Main thread only. The one in the scene is <see cref="instance"/> from its creation until it is destroyed.</remarks>
 public sealed class LoadPuzzle : Component
 {
-    private const string CurtainsOpenState = "CurtainsOpen";
-    private const string CurtainCloseState = "CurtainClose";
-
     /// <summary>The level manager of the current scene.</summary>
     public static LoadPuzzle? instance;
 
@@ -37,7 +34,7 @@ public sealed class LoadPuzzle : Component
     public void Button_Exit()
     {
         Canvas?.SetActive(true);
-        curtains?.Play(CurtainCloseState);
+        curtains?.Play(GameNames.CurtainCloseState);
         StartCoroutine(wait());
     }
 
@@ -81,7 +78,7 @@ public sealed class LoadPuzzle : Component
         Engine.Time.TimeScale = 1f;
         Camera?.SetActive(true);
         Canvas?.SetActive(true);
-        curtains?.Play(CurtainsOpenState);
+        curtains?.Play(GameNames.CurtainsOpenState);
         StartCoroutine(Wait());
 
         var indication = Engine.Store.GetInt(ProgressKeys.BackCOllider);
@@ -127,7 +124,7 @@ public sealed class LoadPuzzle : Component
     private IEnumerator wait()
     {
         yield return new WaitForSeconds(1f);
-        Engine.Scenes.Load("Doll House");
+        Engine.Scenes.Load(GameNames.HouseSceneAlias);
     }
 
     private IEnumerator Restartwait()

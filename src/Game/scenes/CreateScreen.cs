@@ -3,6 +3,7 @@ using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Math;
@@ -176,8 +177,8 @@ public sealed class CreateScreen : Component
 
         // About eight world units across, whatever the picture's size; the side areas follow the pieces.
         generator.pixelsPerUnit = Math.Clamp((int)MathF.Round(image.Width / 8f), 10, 1024);
-        var cols = Math.Clamp(generator.cols, 2, 35);
-        var rows = Math.Clamp(generator.rows, 2, 35);
+        var cols = Math.Clamp(generator.cols, GameNames.MinGridSize, GameNames.MaxGridSize);
+        var rows = Math.Clamp(generator.rows, GameNames.MinGridSize, GameNames.MaxGridSize);
         var picture = new Vector3(image.Width, image.Height, 0) / generator.pixelsPerUnit;
         var cell = new Vector3(picture.X / cols, picture.Y / rows, 0) * 1.6f;
         generator.horizontalAreasSize = BoardFraming.AreasFor(picture, cell, generator.horizontalAreasSize.Z);

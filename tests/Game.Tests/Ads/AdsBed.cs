@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Tests.Shell;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Hosting;
@@ -17,7 +18,7 @@ internal sealed class AdsBed : IDisposable
         GameStaticsCollection.Reset();
         Host = new HeadlessHost(persistentStore: false);
         Network = TestAdNetwork.Install(Host.Engine, network ?? new AdNetworkSettings { Delivery = AdDelivery.Manual, RewardedVideoSeconds = 1 });
-        var scenes = new SceneList().Add("Start", engine =>
+        var scenes = new SceneList().Add(GameNames.StartScene, engine =>
         {
             var manager = new GameObject(engine, "AdsManager").AddComponent<AdsManager>();
             manager.accountName = Account.GooglePlay;
@@ -34,7 +35,7 @@ internal sealed class AdsBed : IDisposable
             scenes.Add("Scene" + i, _ => { });
         }
 
-        Host.LoadScene(scenes, "Start");
+        Host.LoadScene(scenes, GameNames.StartScene);
     }
 
     public HeadlessHost Host { get; }

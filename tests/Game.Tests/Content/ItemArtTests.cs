@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Game.Tests.EndToEnd;
 using PuzzleCottage.Platform.Core;
@@ -11,7 +12,7 @@ public sealed class ItemArtTests
     public static TheoryData<string, string> Items()
     {
         var data = new TheoryData<string, string>();
-        foreach (var room in HouseRooms.All)
+        foreach (var room in HouseRooms.Standard.All)
         {
             foreach (var item in room.Items)
             {

@@ -38,7 +38,7 @@ public sealed class DollHouseTests
         Assert.Equal(0, bed.House.FlightTarget);
         bed.Step(FlightFrames - 3);
         Assert.Equal(HouseScene.Name, bed.Scene);
-        Assert.True(bed.StepUntil(() => bed.Scene == "Living Room", 6));
+        Assert.True(bed.StepUntil(() => bed.Scene == HouseBed.RoomScene(0), 6));
         Assert.DoesNotContain(bed.Problems, p => !p.Contains("sound device", StringComparison.Ordinal));
     }
 
@@ -95,7 +95,7 @@ public sealed class DollHouseTests
         Assert.True(copy.IsAlive);
         bed.Step(10);
         Assert.False(copy.IsAlive);
-        Assert.True(bed.StepUntil(() => bed.Scene == "Hall", FlightFrames));
+        Assert.True(bed.StepUntil(() => bed.Scene == HouseBed.RoomScene(3), FlightFrames));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class DollHouseTests
         Assert.False(bed.House.roomLocks[1].ActiveSelf);
         Assert.Equal(0, bed.House.FlightTarget);
         Assert.True(bed.StepUntil(() => bed.Scene != HouseScene.Name, FlightFrames + 5));
-        Assert.Equal("Living Room", bed.Scene);
+        Assert.Equal(HouseBed.RoomScene(0), bed.Scene);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class DollHouseTests
         bed.ClickWorld(room1);
         Assert.Equal(1, bed.House.FlightTarget);
         Assert.True(bed.StepUntil(() => bed.Scene != HouseScene.Name, FlightFrames + 5));
-        Assert.Equal("Kitchen", bed.Scene);
+        Assert.Equal(HouseBed.RoomScene(1), bed.Scene);
     }
 
     [Fact]

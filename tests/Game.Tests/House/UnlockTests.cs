@@ -99,7 +99,7 @@ public sealed class UnlockTests
             e.Store.SetInt(ProgressKeys.Tutorial, 1);
             e.Store.SetInt("Bed", 0);
         }, ads: ads);
-        bed.Start("Bedroom");
+        bed.Start(HouseBed.RoomScene(2));
         bed.Step();
         var decor = bed.Engine.FindFirst<RoomDecorManager>()!;
         bed.ClickButton("BedButton");
@@ -132,7 +132,7 @@ public sealed class UnlockTests
         bed.ClickUi(decor._activeSelectionButton[3]);
         Assert.Equal(3, bed.Engine.Store.GetInt("Bed"));
 
-        bed.Start("Bedroom");
+        bed.Start(HouseBed.RoomScene(2));
         bed.Step();
         bed.ClickButton("BedButton");
         bed.Step(HopFrames);
