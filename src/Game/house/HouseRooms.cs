@@ -27,11 +27,18 @@ public sealed class HouseRooms
     public HouseRooms(params HouseRoom[] rooms)
     {
         ArgumentNullException.ThrowIfNull(rooms);
-        foreach (var room in rooms)
+        for (var i = 0; i < rooms.Length; i++)
         {
+            var room = rooms[i];
             if (room.TutorialSteps.FirstOrDefault(step => !room.Items.Contains(step)) is { } stray)
             {
                 throw new ArgumentException($"The tutorial of {room.Scene} steps through {stray}, which is not one of its items.", nameof(rooms));
+            }
+
+            // A new player is flown into the first room: a tutorial anywhere else would never be met first.
+            if (i > 0 && room.HasTutorial)
+            {
+                throw new ArgumentException($"{room.Scene} has a tutorial, but only the first room, where a new player starts, can.", nameof(rooms));
             }
         }
 

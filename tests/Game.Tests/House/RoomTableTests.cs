@@ -58,12 +58,14 @@ public sealed class RoomTableTests
         Assert.Equal(Attic.Items, decor.itemManagers.Select(i => i.Key));
     }
 
-    [Fact]
-    public void ATutorialStepThatIsNotOneOfTheRoomsItemsIsRefused()
+    [Theory]
+    [InlineData("Sofa", "Sofa")]
+    [InlineData("Rocker", "only the first room")]
+    public void ATutorialOnAnItemTheRoomLacksOrInALaterRoomIsRefused(string step, string told)
     {
-        var stray = Attic with { TutorialSteps = new[] { "Sofa" } };
+        var room = Attic with { TutorialSteps = new[] { step } };
 
-        var refused = Assert.Throws<ArgumentException>(() => HouseRooms.Standard.With(stray));
-        Assert.Contains("Sofa", refused.Message, StringComparison.Ordinal);
+        var refused = Assert.Throws<ArgumentException>(() => HouseRooms.Standard.With(room));
+        Assert.Contains(told, refused.Message, StringComparison.Ordinal);
     }
 }

@@ -58,12 +58,13 @@ public sealed class UnlockTests
     }
 
     [Fact]
-    public void EveryItemHasItsOwnUnlockListKey()
+    public void EveryItemOfTheRoomTableHasItsOwnUnlockListKey()
     {
         var owner = new GameObject(new Engine(new EngineOptions()), "owner");
-        var keys = ItemUnlocks.Items.Select(item => ItemUnlocks.AddFor(owner, item)!.UnlockKey).ToArray();
+        var unlocks = HouseRooms.Standard.All.SelectMany(r => r.Items).Select(item => ItemUnlocks.AddFor(owner, item)).ToArray();
 
-        Assert.Equal(ProgressKeys.UnlockLists.Order(), keys.Order());
+        Assert.All(unlocks, Assert.NotNull);
+        Assert.Equal(ProgressKeys.UnlockLists.Order(), unlocks.Select(u => u!.UnlockKey).Order());
     }
 
     [Theory]
