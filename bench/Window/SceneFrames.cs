@@ -22,8 +22,8 @@ public static class SceneFrames
     {
         var store = engine.Store;
         store.SetInt(ProgressKeys.Tutorial, 1);
-        store.SetInt(ProgressKeys.Room, 3);
-        foreach (var item in HouseRooms.All.SelectMany(r => r.Items))
+        store.SetInt(ProgressKeys.Room, HouseRooms.Standard.Count - 1);
+        foreach (var item in HouseRooms.Standard.All.SelectMany(r => r.Items))
         {
             store.SetInt(item, 1);
             store.SetInt(ProgressKeys.ItemGem(item), 1);
@@ -41,8 +41,8 @@ public static class SceneFrames
                 });
                 engine.Scenes.LoadNow("Board");
             }),
-            ("doll house", () => { engine.Scenes.List = GameScenes.Create(); engine.Scenes.LoadNow(HouseScene.Name); }),
-            ("Bedroom", () => { engine.Scenes.List = GameScenes.Create(); engine.Scenes.LoadNow("Bedroom"); }),
+            (HouseScene.Name, () => { engine.Scenes.List = GameScenes.Create(); engine.Scenes.LoadNow(HouseScene.Name); }),
+            (HouseRooms.Standard[2].Scene, () => { engine.Scenes.List = GameScenes.Create(); engine.Scenes.LoadNow(HouseRooms.Standard[2].Scene); }),
         };
 
         var results = new Dictionary<string, List<double>>();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Net;
@@ -211,7 +212,7 @@ public sealed class CreateScreen : Component
 
     /// <summary>The grid the generator will cut, as it clamps it.</summary>
     private static (int Cols, int Rows) GridOf(PuzzleGenerator_Runtime generator) =>
-        (Math.Clamp(generator.cols, 2, 35), Math.Clamp(generator.rows, 2, 35));
+        (Math.Clamp(generator.cols, GameNames.MinGridSize, GameNames.MaxGridSize), Math.Clamp(generator.rows, GameNames.MinGridSize, GameNames.MaxGridSize));
 
     private void Progress((string Text, float Share) progress)
     {

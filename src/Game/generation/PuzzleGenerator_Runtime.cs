@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -17,8 +18,6 @@ namespace PuzzleCottage.Game.Generation;
 /// <remarks>Main thread only. An in-memory picture is cut within the call; a downloaded one when its download is done.</remarks>
 public sealed partial class PuzzleGenerator_Runtime : Component
 {
-    private const int MinGridSize = 2;
-    private const int MaxGridSize = 35;
     private const int MinPixelsPerUnit = 10;
     private const int MaxPixelsPerUnit = 1024;
 
@@ -137,8 +136,8 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         }
 
         pixelsPerUnit = System.Math.Clamp(pixelsPerUnit, MinPixelsPerUnit, MaxPixelsPerUnit);
-        cols = System.Math.Clamp(cols, MinGridSize, MaxGridSize);
-        rows = System.Math.Clamp(rows, MinGridSize, MaxGridSize);
+        cols = System.Math.Clamp(cols, GameNames.MinGridSize, GameNames.MaxGridSize);
+        rows = System.Math.Clamp(rows, GameNames.MinGridSize, GameNames.MaxGridSize);
         puzzleGrid = new PuzzleElement[cols * rows];
 
         GameObject? root = null;

@@ -14,9 +14,6 @@ namespace PuzzleCottage.Game.House;
 /// <remarks>Main thread only; the ads manager calls the completion callbacks on the main thread once the ad has closed.</remarks>
 public sealed class CanvasManager : Component
 {
-    public const string HouseScene = "doll house";
-    public const string PuzzleScene = "Puzzle";
-
     /// <summary>The HUD created last (null once it has gone with its scene).</summary>
     public static CanvasManager? instance;
 
@@ -53,9 +50,9 @@ public sealed class CanvasManager : Component
         AdsManager.Instance!.ShowInterstitial(PlayAdShown);
     }
 
-    public void HomeAdShown(string _status) => Leave(HouseScene);
+    public void HomeAdShown(string _status) => Leave(GameNames.HouseScene);
 
-    public void PlayAdShown(string _status) => Leave(PuzzleScene);
+    public void PlayAdShown(string _status) => Leave(GameNames.PuzzleScene);
 
     /// <summary>Shows the stored balance.</summary>
     public void UpdateGems()

@@ -2,7 +2,10 @@ using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.House;
 
-/// <summary>Which item-unlock component keeps the variant locks of which item, by item key.</summary>
+/// <summary>
+/// Which item-unlock component keeps the variant locks of which item, by item key (the room table's keys). Each
+/// component keeps its list under a store key of its own; an item missing here gets no unlock component.
+/// </summary>
 public static class ItemUnlocks
 {
     private static readonly Dictionary<string, Func<GameObject, ItemUnlock>> ByItem = new()
@@ -23,6 +26,4 @@ public static class ItemUnlocks
 
     /// <summary>Adds the item's own unlock component to <paramref name="owner"/>; null for an item that has none.</summary>
     public static ItemUnlock? AddFor(GameObject owner, string itemKey) => ByItem.TryGetValue(itemKey, out var add) ? add(owner) : null;
-
-    public static IEnumerable<string> Items => ByItem.Keys;
 }

@@ -23,7 +23,6 @@ namespace PuzzleCottage.Game.House;
 /// </remarks>
 public sealed class RoomDecorManager : Component
 {
-    public const string SelectionPanelState = "SelectionPanel";
     public const float HopUpSeconds = 0.35f;
     public const float HopBackSeconds = 0.2f;
     public const float HopHeight = 50f;
@@ -170,7 +169,7 @@ public sealed class RoomDecorManager : Component
         });
 
         ClearVariantButtons();
-        selectionPanel?.GetComponent<Animator>()?.Play(SelectionPanelState);
+        selectionPanel?.GetComponent<Animator>()?.Play(GameNames.SelectionPanelState);
         if (_currentIdentifier is { } identifier && buttonsContent is not null && selectionContentButton is not null)
         {
             var chosen = identifier.ShownVariant(store.GetInt(ProgressKeys.Item(identifier.Name)));

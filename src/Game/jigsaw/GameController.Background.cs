@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 
@@ -19,7 +20,7 @@ public sealed partial class GameController
         if (_background is null && puzzle is not null && puzzle.Transform.ChildCount > 0)
         {
             var first = puzzle.Transform.GetChild(0).GameObject;
-            if (first.CompareTag(BackgroundTag))
+            if (first.CompareTag(GameNames.BackgroundTag))
             {
                 _background = first.GetComponent<Renderer>();
             }

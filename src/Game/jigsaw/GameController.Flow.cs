@@ -1,5 +1,6 @@
 using System.Collections;
 using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 
@@ -7,9 +8,6 @@ namespace PuzzleCottage.Game.Jigsaw;
 
 public sealed partial class GameController
 {
-    private const string CurtainCloseState = "CurtainClose";
-    private const string HouseScene = "doll house";
-
     /// <summary>Back key and pause button: freezes or resumes the game and shows or hides the pause panel.</summary>
     public void Pause()
     {
@@ -91,7 +89,7 @@ public sealed partial class GameController
             Engine.Log.Warning(
                 "GameController: room " + FormatInt(loadInd) + " has no puzzle scene in the level manager's room list; going back to the house.",
                 GameObject);
-            Engine.Scenes.Load(HouseScene);
+            Engine.Scenes.Load(GameNames.HouseScene);
             return;
         }
 
@@ -128,6 +126,6 @@ public sealed partial class GameController
         }
 
         levels.Canvas?.SetActive(true);
-        levels.curtains?.Play(CurtainCloseState);
+        levels.curtains?.Play(GameNames.CurtainCloseState);
     }
 }

@@ -21,10 +21,6 @@ namespace PuzzleCottage.Game.Jigsaw;
 /// </remarks>
 public sealed partial class GameController : Component
 {
-    public const string BoardTag = "Puzzle_Main";
-    public const string BackgroundTag = "Puzzle_Background";
-
-
     public Camera? gameCamera;
     public PuzzleController? puzzle;
     public bool findByTag;
@@ -293,13 +289,13 @@ public sealed partial class GameController : Component
 
     private void FindBoardAndBackgroundByTag()
     {
-        var board = Engine.FindWithTag(BoardTag)?.GetComponent<PuzzleController>();
+        var board = Engine.FindWithTag(GameNames.BoardTag)?.GetComponent<PuzzleController>();
         if (board is not null)
         {
             puzzle = board;
         }
 
-        var picture = Engine.FindWithTag(BackgroundTag)?.GetComponent<Renderer>();
+        var picture = Engine.FindWithTag(GameNames.BackgroundTag)?.GetComponent<Renderer>();
         if (picture is not null)
         {
             background = picture;

@@ -15,8 +15,6 @@ namespace PuzzleCottage.Game.Jigsaw;
 /// <remarks>Main thread only; ad callbacks arrive on the main thread once the interstitial has closed.</remarks>
 public sealed class JigsawCanvasController : Component
 {
-    private const string HouseScene = "doll house";
-
     public GameController? gameController;
     public GameObject? blackScreen;
     public Label? gemText;
@@ -78,7 +76,7 @@ public sealed class JigsawCanvasController : Component
         }
         else
         {
-            Engine.Scenes.Load(HouseScene);
+            Engine.Scenes.Load(GameNames.HouseScene);
         }
     }
 
@@ -94,7 +92,7 @@ public sealed class JigsawCanvasController : Component
         {
             GameObject.SetActive(false);
             Engine.Time.TimeScale = 1f;
-            Engine.Scenes.Load(HouseScene);
+            Engine.Scenes.Load(GameNames.HouseScene);
         }
     }
 
@@ -108,7 +106,7 @@ public sealed class JigsawCanvasController : Component
 
         Engine.Time.TimeScale = 1f;
         GameObject.SetActive(false);
-        Engine.Scenes.Load(HouseScene);
+        Engine.Scenes.Load(GameNames.HouseScene);
     }
 
     /// <summary>

@@ -15,9 +15,6 @@ namespace PuzzleCottage.Game.Jigsaw;
 /// <remarks>Main thread only. The one in the scene is <see cref="instance"/> from its creation until it is destroyed.</remarks>
 public sealed class LoadPuzzle : Component
 {
-    private const string CurtainsOpenState = "CurtainsOpen";
-    private const string CurtainCloseState = "CurtainClose";
-
     /// <summary>The level manager of the current scene.</summary>
     public static LoadPuzzle? instance;
 
@@ -38,7 +35,7 @@ public sealed class LoadPuzzle : Component
     public void Button_Exit()
     {
         Canvas?.SetActive(true);
-        curtains?.Play(CurtainCloseState);
+        curtains?.Play(GameNames.CurtainCloseState);
         StartCoroutine(wait());
     }
 
@@ -82,7 +79,7 @@ public sealed class LoadPuzzle : Component
         Engine.Time.TimeScale = 1f;
         Camera?.SetActive(true);
         Canvas?.SetActive(true);
-        curtains?.Play(CurtainsOpenState);
+        curtains?.Play(GameNames.CurtainsOpenState);
         StartCoroutine(Wait());
 
         var indication = Engine.Store.GetInt(ProgressKeys.BackCOllider);
@@ -128,7 +125,7 @@ public sealed class LoadPuzzle : Component
     private IEnumerator wait()
     {
         yield return new WaitForSeconds(1f);
-        Engine.Scenes.Load("Doll House");
+        Engine.Scenes.Load(GameNames.HouseSceneAlias);
     }
 
     private IEnumerator Restartwait()

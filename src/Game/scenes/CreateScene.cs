@@ -3,6 +3,7 @@ using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Generation;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
@@ -17,7 +18,7 @@ namespace PuzzleCottage.Game.Scenes;
 /// <summary>Make a puzzle from any picture: a control panel on the left, the game controller playing the result.</summary>
 public static class CreateScene
 {
-    public const string Name = "Create";
+    public const string Name = GameNames.CreateScene;
     private const string DefaultPicture = "puzzles/puzzle07.png";
 
     /// <summary>What the scene cuts when it opens: worth decoding ahead when the game starts on it.</summary>
@@ -180,7 +181,7 @@ public static class CreateScene
         return button;
     }
 
-    /// <summary>"Columns  6" over a slider from 2 to 35; returns the label that shows the number.</summary>
+    /// <summary>"Columns  6" over a slider across the grid limits; returns the label that shows the number.</summary>
     private static Label GridRow(Transform card, string name, string caption, float value, Action<float> onChanged, ref float y)
     {
         var head = Row(card, name + "Head", ref y, 46f);
@@ -190,7 +191,7 @@ public static class CreateScene
         var number = Widgets.Pill(head, name + "Label", value.ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.SmallSize,
             new Vector2(1f, 0.5f), new Vector2(84f, 46f), Vector2.Zero, Theme.CreamDeep);
         number.GetComponent<Image>()!.Shadow = null;
-        var slider = Stretched(Widgets.Slider(Row(card, name + "Slider", ref y, 48f), name + "Slider", Centre, new Vector2(400f, 48f), Vector2.Zero, 2, 35, value));
+        var slider = Stretched(Widgets.Slider(Row(card, name + "Slider", ref y, 48f), name + "Slider", Centre, new Vector2(400f, 48f), Vector2.Zero, GameNames.MinGridSize, GameNames.MaxGridSize, value));
         slider.OnValueChanged.AddListener(onChanged);
         return number;
     }

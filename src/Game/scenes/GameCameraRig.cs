@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
@@ -18,7 +19,7 @@ public static class GameCameraRig
 {
     public static GameController Create(Engine engine, Transform? parent, Color background)
     {
-        var cameraObject = new GameObject(engine, "Game Camera", parent) { Tag = Camera.MainCameraTag };
+        var cameraObject = new GameObject(engine, "Game Camera", parent) { Tag = GameNames.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = background;
@@ -40,12 +41,12 @@ public static class GameCameraRig
 
         if (assets is not null)
         {
-            game.musicMain = assets.Clip("sounds/music.wav");
-            game.musicWin = assets.Clip("sounds/win.wav");
-            game.musicLose = assets.Clip("sounds/lose.wav");
-            game.soundGrab = assets.Clip("sounds/grab.wav");
-            game.soundDrop = assets.Clip("sounds/drop.wav");
-            game.soundAssemble = assets.Clip("sounds/assemble.wav");
+            game.musicMain = assets.Clip(GameNames.MusicSound);
+            game.musicWin = assets.Clip(GameNames.WinSound);
+            game.musicLose = assets.Clip(GameNames.LoseSound);
+            game.soundGrab = assets.Clip(GameNames.GrabSound);
+            game.soundDrop = assets.Clip(GameNames.DropSound);
+            game.soundAssemble = assets.Clip(GameNames.AssembleSound);
         }
 
         return game;

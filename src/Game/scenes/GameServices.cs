@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Android;
@@ -25,7 +26,7 @@ public static class GameServices
 
         // A win whose reward the last run (or the scene just left) did not get to pay is paid before anything reads
         // the progress: before the first scene of the run and before every later one.
-        engine.Scenes.SceneBuilding += _ => WinPayment.PayLeftOver(engine.Store, HouseRooms.CreateRoomList(), engine.Log);
+        engine.Scenes.SceneBuilding += _ => WinPayment.PayLeftOver(engine.Store, Rooms.From(HouseRooms.Of(engine)), engine.Log);
         engine.Services.Set(assets);
         engine.Application.Identifier = settings.ApplicationIdentifier;
 

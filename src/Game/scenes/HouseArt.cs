@@ -20,23 +20,19 @@ public static class HouseArt
     public const string Window = "house/window_outside.png";
     public const string Padlock = "ui/icons/lock.png";
 
-    public const string Click = "sounds/click.wav";
-    public const string Unlock = "sounds/win.wav";
-    public const string NoGems = "sounds/lose.wav";
-    public const string Music = "sounds/music.wav";
-
     /// <summary>The house's own pictures and the rooms'.</summary>
-    public static IEnumerable<string> Pictures =>
-        new[] { WallOutside, Roof, FloorSide, SideWall, Backdrop, Chimney, Window, Padlock }.Concat(HouseRooms.All.Select(r => r.Picture));
+    public static IEnumerable<string> Pictures(HouseRooms rooms) =>
+        new[] { WallOutside, Roof, FloorSide, SideWall, Backdrop, Chimney, Window, Padlock }.Concat(rooms.All.Select(r => r.Picture));
 
     /// <summary>What the house view decodes ahead: its pictures, and the chosen variant of every item granted so far.</summary>
     public static IEnumerable<PreloadJob> Preload(Engine engine)
     {
         var placements = engine.Services.Find<GameAssets>()?.Placements ?? new Dictionary<string, ItemPlacement>();
-        var furniture = HouseRooms.All.SelectMany((room, r) => RoomPicture.Granted(room, r, engine.Store, placements))
+        var rooms = HouseRooms.Of(engine);
+        var furniture = rooms.All.SelectMany(room => RoomPicture.Granted(room, engine.Store, placements))
             .Select(granted => RoomItemArt.Variant(granted.Item, granted.Variant));
-        return GameAssets.ForScene(Pictures.Concat(furniture), Sounds)(engine);
+        return GameAssets.ForScene(Pictures(rooms).Concat(furniture), Sounds)(engine);
     }
 
-    public static IEnumerable<string> Sounds => new[] { Click, Unlock, NoGems, Music };
+    public static IEnumerable<string> Sounds => new[] { GameNames.ClickSound, GameNames.WinSound, GameNames.LoseSound, GameNames.MusicSound };
 }

@@ -25,7 +25,7 @@ public static class HouseFurniture
         for (var r = 0; r < rooms.Count; r++)
         {
             var front = HouseModel.RoomFront(r);
-            foreach (var (item, variant) in RoomPicture.Granted(rooms[r], r, store, placements))
+            foreach (var (item, variant) in RoomPicture.Granted(rooms[r], store, placements))
             {
                 if (!placements.TryGetValue(item, out var place) || model.Texture(RoomItemArt.Variant(item, variant)) is not { } texture)
                 {

@@ -64,9 +64,9 @@ public static class HouseHud
         play.GameObject.SetActive(false);
         hud.puzzleSceneButton = play.GameObject;
 
-        var click = assets?.Clip(HouseArt.Click);
+        var click = assets?.Clip(GameNames.ClickSound);
         hud.clickSound = GameAudioMixer.EffectSource(canvas, click);
-        hud.noGemsSound = GameAudioMixer.EffectSource(canvas, assets?.Clip(HouseArt.NoGems));
+        hud.noGemsSound = GameAudioMixer.EffectSource(canvas, assets?.Clip(GameNames.LoseSound));
 
         var noGems = Notice(t, "InsufficientGemsPanel", "Out of gems", "Win a puzzle to earn another gem.");
         hud.insufficientGemsPanel = noGems;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Rendering.Textures;
@@ -25,6 +26,9 @@ public sealed class HouseModel
     public const float FrontZ = -RoomDepth / 2f;
     public const float BackZ = RoomDepth / 2f;
 
+    /// <summary>Rooms side by side on one floor: the room table's order fills the ground floor from the left, then the floor above.</summary>
+    public const int RoomsPerFloor = 2;
+
     private const float RoofRise = 4.2f;
     private const float RoofOverhang = 0.6f;
 
@@ -37,15 +41,15 @@ public sealed class HouseModel
         _root = root;
     }
 
-    public static int Floors(int rooms) => (rooms + HouseRooms.RoomsPerFloor - 1) / HouseRooms.RoomsPerFloor;
+    public static int Floors(int rooms) => (rooms + RoomsPerFloor - 1) / RoomsPerFloor;
 
-    public static float HouseWidth => (HouseRooms.RoomsPerFloor * RoomWidth) + ((HouseRooms.RoomsPerFloor + 1) * Wall);
+    public static float HouseWidth => (RoomsPerFloor * RoomWidth) + ((RoomsPerFloor + 1) * Wall);
 
     /// <summary>The centre of room <paramref name="index"/>'s open front.</summary>
     public static Vector3 RoomFront(int index)
     {
-        var column = index % HouseRooms.RoomsPerFloor;
-        var floor = index / HouseRooms.RoomsPerFloor;
+        var column = index % RoomsPerFloor;
+        var floor = index / RoomsPerFloor;
         var x = (-HouseWidth / 2f) + Wall + (RoomWidth / 2f) + (column * (RoomWidth + Wall));
         var y = (RoomHeight / 2f) + (floor * (RoomHeight + Slab));
         return new Vector3(x, y, FrontZ);
@@ -68,7 +72,7 @@ public sealed class HouseModel
         var wood = new Color(0.72f, 0.52f, 0.36f, 1f);
 
         // Outer walls, one between each pair of rooms, the back wall behind the pictures.
-        for (var column = 0; column <= HouseRooms.RoomsPerFloor; column++)
+        for (var column = 0; column <= RoomsPerFloor; column++)
         {
             var x = (-width / 2f) + (Wall / 2f) + (column * (RoomWidth + Wall));
             Block($"Wall{column}", new Vector3(x, wallCenterY, 0.1f), new Vector3(Wall, wallHeight, RoomDepth + 0.2f), outside, cream);

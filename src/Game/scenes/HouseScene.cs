@@ -19,10 +19,7 @@ namespace PuzzleCottage.Game.Scenes;
 /// </summary>
 public static class HouseScene
 {
-    public const string Name = "doll house";
-
-    /// <summary>The level manager's exit spells it this way.</summary>
-    public const string OtherName = "Doll House";
+    public const string Name = GameNames.HouseScene;
 
     /// <summary>Where the view turns about: the middle of the house's front.</summary>
     public static readonly Vector3 Pivot = new(0f, 7.5f, 0f);
@@ -37,12 +34,12 @@ public static class HouseScene
         SceneFoundation.Ensure(engine);
         new GameObject(engine, "Banner").AddComponent<BannerShow>();
         var assets = engine.Services.Find<GameAssets>();
-        var rooms = HouseRooms.All;
+        var rooms = HouseRooms.Of(engine).All;
 
         var pivot = new GameObject(engine, "ViewPivot");
         pivot.Transform.Position = Pivot;
         pivot.AddComponent<CameraMovement>();
-        var cameraObject = new GameObject(engine, "House Camera", pivot.Transform) { Tag = Camera.MainCameraTag };
+        var cameraObject = new GameObject(engine, "House Camera", pivot.Transform) { Tag = GameNames.MainCameraTag };
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -ViewDistance);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = false;
@@ -78,12 +75,12 @@ public static class HouseScene
         }
 
         manager.unlockParticles = UnlockParticles(engine, house.Transform);
-        var click = assets?.Clip(HouseArt.Click);
+        var click = assets?.Clip(GameNames.ClickSound);
         manager.clickSound = GameAudioMixer.EffectSource(manager.GameObject, click);
-        manager.unlockSound = GameAudioMixer.EffectSource(manager.GameObject, assets?.Clip(HouseArt.Unlock));
+        manager.unlockSound = GameAudioMixer.EffectSource(manager.GameObject, assets?.Clip(GameNames.WinSound));
 
         var menu = manager.GameObject.AddComponent<MainMenu>();
-        menu.musicMain = assets?.Clip(HouseArt.Music);
+        menu.musicMain = assets?.Clip(GameNames.MusicSound);
         menu.soundClick = click;
 
         manager.houseCompleteNotice = HouseHud.Build(engine, HouseHud.Place.House).HouseComplete;

@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using System.Numerics;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Hosting;
@@ -11,7 +12,7 @@ namespace PuzzleCottage.Game.Scenes;
 /// <summary>The loading screen: the title picture without its lettering, and a bar that follows the house's load.</summary>
 public static class LoadingScene
 {
-    public const string Name = "Loading";
+    public const string Name = GameNames.LoadingScene;
 
     private static readonly Vector2 BarSize = new(900f, 44f);
 

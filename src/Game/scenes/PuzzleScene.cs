@@ -22,7 +22,7 @@ namespace PuzzleCottage.Game.Scenes;
 /// </summary>
 public static class PuzzleScene
 {
-    public const string Name = "Puzzle";
+    public const string Name = GameNames.PuzzleScene;
     private const float CurtainTravel = 2000f;
 
     /// <summary>The pictures the level about to open needs (none named when the level is picked at random).</summary>
@@ -51,7 +51,7 @@ public static class PuzzleScene
 
         var managerObject = new GameObject(engine, "LevelManager");
         var manager = managerObject.AddComponent<LoadPuzzle>();
-        manager.room = HouseRooms.CreateRoomList();
+        manager.room = Rooms.From(HouseRooms.Of(engine));
         manager.Puzzle_NO = PuzzleLevels.All.Select(level =>
         {
             var slot = new GameObject(engine, $"Puzzle_{level.Index}", managerObject.Transform);
@@ -102,8 +102,8 @@ public static class PuzzleScene
             TextAnchor.MiddleLeft, true, CurtainText);
 
         var animator = canvas.AddComponent<Animator>();
-        animator.AddClip(new AnimationClip("CurtainsOpen", 0.8f, false, (_, t) => Place(left, right, Easing.Evaluate(Ease.OutQuad, t))));
-        animator.AddClip(new AnimationClip("CurtainClose", 0.6f, false, (_, t) => Place(left, right, 1f - Easing.Evaluate(Ease.OutQuad, t))));
+        animator.AddClip(new AnimationClip(GameNames.CurtainsOpenState, 0.8f, false, (_, t) => Place(left, right, Easing.Evaluate(Ease.OutQuad, t))));
+        animator.AddClip(new AnimationClip(GameNames.CurtainCloseState, 0.6f, false, (_, t) => Place(left, right, 1f - Easing.Evaluate(Ease.OutQuad, t))));
         manager.curtains = animator;
         manager.Canvas = canvas;
     }

@@ -54,7 +54,7 @@ public sealed class RoomPanels
             new Vector2(-28f, -28f), variant: ButtonVariant.Secondary, fallback: "X");
 
         var animator = panel.GameObject.AddComponent<Animator>();
-        animator.AddClip(new AnimationClip(RoomDecorManager.SelectionPanelState, 0.25f, false, (go, k) =>
+        animator.AddClip(new AnimationClip(GameNames.SelectionPanelState, 0.25f, false, (go, k) =>
         {
             var s = 0.9f + (0.1f * (1f - ((1f - k) * (1f - k))));
             go.Transform.LocalScale = new Vector3(s, s, 1f);
@@ -70,8 +70,8 @@ public sealed class RoomPanels
         decor.closeButtonUnlockItemPanel = notice.Buttons[0];
 
         decor._unlockParticles = Sparkles(t, assets);
-        decor.unlockSound = GameAudioMixer.EffectSource(decor.GameObject, assets?.Clip(HouseArt.Unlock));
-        decor.clickSound = GameAudioMixer.EffectSource(decor.GameObject, assets?.Clip(HouseArt.Click));
+        decor.unlockSound = GameAudioMixer.EffectSource(decor.GameObject, assets?.Clip(GameNames.WinSound));
+        decor.clickSound = GameAudioMixer.EffectSource(decor.GameObject, assets?.Clip(GameNames.ClickSound));
         return new RoomPanels(engine, lockLayer.Transform);
     }
 

@@ -14,15 +14,15 @@ namespace PuzzleCottage.Game.Scenes;
 public static class RoomPicture
 {
     /// <summary>The granted items of the room and the variant each one shows, in drawing order (back to front).</summary>
-    public static IReadOnlyList<(string Item, int Variant)> Granted(HouseRoom room, int index, PrefStore store, IReadOnlyDictionary<string, ItemPlacement> placements) =>
+    public static IReadOnlyList<(string Item, int Variant)> Granted(HouseRoom room, PrefStore store, IReadOnlyDictionary<string, ItemPlacement> placements) =>
         room.Items.Select((item, i) => (item, i))
-            .Where(x => store.HasKey(ProgressKeys.Item(x.item)) || (index == 0 && x.item == RoomScene.StartingItem))
+            .Where(x => store.HasKey(ProgressKeys.Item(x.item)) || room.StartsUnlocked(x.item))
             .OrderBy(x => placements.TryGetValue(x.item, out var p) ? p.Order : int.MaxValue).ThenBy(x => x.i)
             .Select(x => (x.item, RoomItemArt.ShownVariant(store.GetInt(ProgressKeys.Item(x.item)))))
             .ToList();
 
     /// <summary>The decorated room of the current store, or null (with a log line) when its picture is missing.</summary>
-    public static Texture2D? Render(Engine engine, HouseRoom room, int index)
+    public static Texture2D? Render(Engine engine, HouseRoom room)
     {
         var assets = engine.Services.Find<GameAssets>();
         if (assets?.Texture(room.Picture) is not { } picture)
@@ -33,7 +33,7 @@ public static class RoomPicture
 
         var placements = assets.Placements;
         var items = new List<(Texture2D, ItemPlacement)>();
-        foreach (var (item, variant) in Granted(room, index, engine.Store, placements))
+        foreach (var (item, variant) in Granted(room, engine.Store, placements))
         {
             if (placements.TryGetValue(item, out var place) && assets.Texture(RoomItemArt.Variant(item, variant)) is { } art)
             {

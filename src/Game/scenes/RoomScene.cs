@@ -12,25 +12,22 @@ namespace PuzzleCottage.Game.Scenes;
 
 /// <summary>
 /// A room of the house: its picture over the whole window with every granted item standing in it in its chosen
-/// variant, a button on each unlocked item that opens its variants, the variant panel, the HUD, and in the first
-/// room the tutorial.
+/// variant, a button on each unlocked item that opens its variants, the variant panel, the HUD, and the tutorial
+/// where the room table gives the room one.
 /// </summary>
 public static class RoomScene
 {
-    /// <summary>The item of the first room that counts as unlocked from the start: the tutorial's first step.</summary>
-    public const string StartingItem = "Sofa";
-
-    public static Action<Engine> For(HouseRoom room, int index) => engine => Build(engine, room, index);
+    public static Action<Engine> For(HouseRoom room) => engine => Build(engine, room);
 
     /// <summary>The button that makes a puzzle of the room as decorated now and opens "Create" with it.</summary>
-    private static void RoomPuzzleButton(Engine engine, HouseRoom room, int index)
+    private static void RoomPuzzleButton(Engine engine, HouseRoom room)
     {
         // On a canvas of its own: the room's picture may reach past the window's edges, the button must not.
         var stage = Widgets.Canvas(engine, "RoomPuzzleCanvas", 1).Transform;
         var size = new Vector2(Theme.IconButtonSize * 1.6f, Theme.IconButtonSize * 1.25f);
         var button = Widgets.IconButton(stage, "RoomPuzzleButton", "create", Vector2.Zero, size, Vector2.Zero, () =>
             {
-                if (RoomPicture.Render(engine, room, index) is not { } picture)
+                if (RoomPicture.Render(engine, room) is not { } picture)
                 {
                     return;
                 }
@@ -50,7 +47,7 @@ public static class RoomScene
         button.GetComponent<RectTransform>()!.SetAnchored(Vector2.Zero, Vector2.Zero, size, new Vector2(28f, 110f));
     }
 
-    private static void Build(Engine engine, HouseRoom room, int index)
+    private static void Build(Engine engine, HouseRoom room)
     {
         SceneFoundation.Ensure(engine);
         new GameObject(engine, "Banner").AddComponent<BannerShow>();
@@ -75,19 +72,19 @@ public static class RoomScene
         {
             var item = room.Items[i];
             var record = RoomFurniture.Record(stage, item, i, placements.GetValueOrDefault(item), images[item], assets);
-            record.isUnlocked = index == 0 && item == StartingItem;
+            record.isUnlocked = room.StartsUnlocked(item);
             decor.itemManagers.Add(record);
         }
 
         panel.AttachUnlocks(decor);
         if ((engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings()).RoomPuzzle)
         {
-            RoomPuzzleButton(engine, room, index);
+            RoomPuzzleButton(engine, room);
         }
 
-        if (index == 0)
+        if (room.HasTutorial)
         {
-            RoomTutorial.Build(engine, decor, hud.Hud);
+            RoomTutorial.Build(engine, decor, hud.Hud, room.TutorialSteps);
         }
     }
 }

@@ -5,19 +5,20 @@ using PuzzleCottage.Platform.Scenes;
 namespace PuzzleCottage.Game.Scenes;
 
 /// <summary>
-/// The first room's tutorial, bound to what the player does: pressing the step's item button completes the step
-/// (and grants the next item), closing that item's variant panel presents the next step. Each step's indication is
-/// the item's own "Tap!" hint.
+/// A room's tutorial, bound to what the player does: pressing the step's item button completes the step (and grants
+/// the next item), closing that item's variant panel presents the next step. Each step's indication is the item's
+/// own "Tap!" hint.
 /// </summary>
 public static class RoomTutorial
 {
-    public static TutorialManager Build(Engine engine, RoomDecorManager decor, CanvasManager hud)
+    /// <param name="steps">The items the tutorial steps through, in order (the room table's); an item the room lacks is left out.</param>
+    public static TutorialManager Build(Engine engine, RoomDecorManager decor, CanvasManager hud, IReadOnlyList<string> steps)
     {
         var tutorial = new GameObject(engine, "TutorialManager").AddComponent<TutorialManager>();
         tutorial.roomDecorManager = decor;
-        foreach (var item in decor.itemManagers)
+        foreach (var step in steps)
         {
-            if (item.itemButton is null)
+            if (decor.itemManagers.FirstOrDefault(i => i.Key == step) is not { itemButton: not null } item)
             {
                 continue;
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell.Style;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Hosting;
@@ -17,14 +18,14 @@ namespace PuzzleCottage.Game.Scenes;
 /// </summary>
 public static class SandboxScene
 {
-    public const string Name = "Sandbox";
+    public const string Name = GameNames.SandboxScene;
     private const int BoxLayer = 1;
 
     public static void Build(Engine engine)
     {
         var assets = engine.Services.Find<GameAssets>();
 
-        var cameraObject = new GameObject(engine, "Main Camera") { Tag = Camera.MainCameraTag };
+        var cameraObject = new GameObject(engine, "Main Camera") { Tag = GameNames.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.98f, 0.93f, 0.84f, 1f);
@@ -75,7 +76,7 @@ public static class SandboxScene
         var panel = Widgets.Panel(canvas.Transform, "Panel", new Vector2(0.5f, 0f), new Vector2(1100, 220), new Vector2(0, 150));
         var status = Widgets.Label(panel.Transform, "Status", "Press the button", 44, new Vector2(0.5f, 0.5f), new Vector2(600, 80),
             new Vector2(200, 0));
-        var click = assets?.Clip("sounds/click.wav");
+        var click = assets?.Clip(GameNames.ClickSound);
         var player = canvas.AddComponent<AudioSource>();
         var on = false;
         Widgets.Button(panel.Transform, "Toggle Button", "Toggle", new Vector2(0.5f, 0.5f), new Vector2(320, 110), new Vector2(-300, 0), () =>

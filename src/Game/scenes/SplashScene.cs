@@ -1,5 +1,6 @@
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -9,7 +10,7 @@ namespace PuzzleCottage.Game.Scenes;
 /// <summary>The title picture fading in and out; a click moves the fade on.</summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
+    public const string Name = GameNames.SplashScene;
 
     public static void Build(Engine engine)
     {

@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -10,7 +11,7 @@ namespace PuzzleCottage.Game.Scenes;
 /// </summary>
 public static class StartScene
 {
-    public const string Name = "Start";
+    public const string Name = GameNames.StartScene;
 
     /// <summary>What the first screens (start, splash, loading) show: worth decoding before the window is open.</summary>
     public static readonly IReadOnlyList<string> Pictures = new[] { PictureScreen.Title, PictureScreen.TitleWithoutText };

@@ -50,7 +50,7 @@ public sealed class AdRaceTests
         var closed = ClosedRaised(ad);
 
         // The player is taken elsewhere while the ad is up (here straight into a room), then closes the ad.
-        var elsewhere = HouseRooms.All[0].Scene;
+        var elsewhere = HouseRooms.Standard[0].Scene;
         bed.Engine.Scenes.Load(elsewhere);
         bed.Step(2);
         store.SetInt(ProgressKeys.Gem, 7);

@@ -12,7 +12,12 @@ public sealed class FramingTests
 {
     private static Camera AddCamera(BoardFixture f, Vector3 position, bool main = true, bool orthographic = true)
     {
-        var go = new GameObject(f.Engine, "Camera") { Tag = main ? Camera.MainCameraTag : "Untagged" };
+        var go = new GameObject(f.Engine, "Camera");
+        if (main)
+        {
+            go.Tag = Camera.MainCameraTag;
+        }
+
         go.Transform.Position = position;
         var camera = go.AddComponent<Camera>();
         camera.Orthographic = orthographic;

@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Core;
 
@@ -10,7 +11,7 @@ public sealed class ItemArtTests
     public static TheoryData<string, string> Items()
     {
         var data = new TheoryData<string, string>();
-        foreach (var room in HouseRooms.All)
+        foreach (var room in HouseRooms.Standard.All)
         {
             foreach (var item in room.Items)
             {

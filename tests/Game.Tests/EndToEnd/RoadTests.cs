@@ -34,7 +34,7 @@ public sealed class RoadTests
         Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == LoadingScene.Name, 200), "The splash did not move on.");
         // The house's pictures are decoded on worker threads meanwhile: frames go on until they are in.
         Assert.True(await bed.Host.StepUntilAsync(() => bed.Engine.Scenes.ActiveName == HouseScene.Name), "The loading screen did not open the house.");
-        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == "Living Room", 200), "A first run did not fly into the first room.");
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == HouseRooms.Standard[0].Scene, 200), "A first run did not fly into the first room.");
         Assert.Equal(3, store.GetInt(ProgressKeys.Gem));
 
         // The tutorial: each step's item opened (the first time for a gem) and its panel closed.
@@ -89,7 +89,7 @@ public sealed class RoadTests
         Assert.False(house.roomLocks[1].ActiveSelf);
         Assert.True(house.roomLocks[2].ActiveSelf);
         Assert.Equal(1, house.FlightTarget);
-        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == "Kitchen", 200));
+        Assert.True(bed.StepUntil(() => bed.Engine.Scenes.ActiveName == HouseRooms.Standard[1].Scene, 200));
         Assert.True(store.HasKey("KitchenShelf"));
 
         // The new item sparkles until it is paid; its panel costs a gem; the chosen style shows in the house.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Generation;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
@@ -14,9 +15,9 @@ public sealed class PuzzleGeneratorTests
     private const string FailurePrefix = "<color=red>SOMETHING WENT WRONG!</color> \n";
 
     [Theory]
-    [InlineData(1, 50, 2, 35)]
-    [InlineData(50, 1, 35, 2)]
-    [InlineData(-4, 0, 2, 2)]
+    [InlineData(1, 50, GameNames.MinGridSize, GameNames.MaxGridSize)]
+    [InlineData(50, 1, GameNames.MaxGridSize, GameNames.MinGridSize)]
+    [InlineData(-4, 0, GameNames.MinGridSize, GameNames.MinGridSize)]
     [InlineData(4, 3, 4, 3)]
     public void GridSizeIsClampedAndStoredBack(int cols, int rows, int expectedCols, int expectedRows)
     {
@@ -121,7 +122,7 @@ public sealed class PuzzleGeneratorTests
         Assert.Same(board, generator.puzzle);
         Assert.Equal("Puzzle_Forest_4x3", board.Name);
         Assert.Equal(12, board.pieces.Length);
-        Assert.Equal("Puzzle_Main", board.Tag);
+        Assert.Equal(GameNames.BoardTag, board.Tag);
         Assert.Same(assembled, board.pieceMaterial_assembled);
         Assert.Equal((0.9f, 12f, true), (board.allowedDistance, board.allowedRotation, board.randomizeRotation));
         Assert.Equal((false, true, true, false), (board.decomposeToLeft, board.decomposeToRight, board.decomposeToTop, board.decomposeToBottom));
@@ -263,7 +264,7 @@ public sealed class PuzzleGeneratorTests
     public void APictureTooSmallForItsGridFailsInsideTheGuard()
     {
         using var scene = new GeneratorFixture();
-        (scene.Generator.cols, scene.Generator.rows) = (35, 35);
+        (scene.Generator.cols, scene.Generator.rows) = (GameNames.MaxGridSize, GameNames.MaxGridSize);
         var objectsBefore = scene.Host.Engine.Objects.All.Count();
 
         var board = scene.Generator.CreatePuzzleFromImage(GenerationPictures.Plain(20, 20));

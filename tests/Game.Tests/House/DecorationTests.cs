@@ -19,7 +19,7 @@ public sealed class DecorationTests
             e.Store.SetInt("KitchenShelf", 0);
             prepare?.Invoke(e);
         });
-        bed.Start("Kitchen");
+        bed.Start(HouseFixture.RoomScene(1));
         bed.Step();
         return bed;
     }
@@ -47,7 +47,7 @@ public sealed class DecorationTests
         OpenAndWait(bed, "KitchenShelf");
         Assert.Equal(2, bed.Engine.Store.GetInt(ProgressKeys.Gem));
 
-        bed.Start("Kitchen");
+        bed.Start(HouseFixture.RoomScene(1));
         bed.Step();
         OpenAndWait(bed, "KitchenShelf");
         Assert.Equal(2, bed.Engine.Store.GetInt(ProgressKeys.Gem));
@@ -135,7 +135,7 @@ public sealed class DecorationTests
 
         OpenAndWait(bed, "KitchenShelf");
         bed.ClickButton("CloseSelection");
-        bed.Start("Kitchen");
+        bed.Start(HouseFixture.RoomScene(1));
         bed.Step();
         Assert.Empty(bed.Find("KitchenShelfButton")!.GetComponentsInChildren<UiBurst>());
     }

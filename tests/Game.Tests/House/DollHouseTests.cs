@@ -37,7 +37,7 @@ public sealed class DollHouseTests
         Assert.Equal(0, bed.House.FlightTarget);
         bed.Step(FlightFrames - 3);
         Assert.Equal(HouseScene.Name, bed.Scene);
-        Assert.True(bed.StepUntil(() => bed.Scene == "Living Room", 6));
+        Assert.True(bed.StepUntil(() => bed.Scene == HouseFixture.RoomScene(0), 6));
         Assert.DoesNotContain(bed.Problems, p => !p.Contains("sound device", StringComparison.Ordinal));
     }
 
@@ -94,7 +94,7 @@ public sealed class DollHouseTests
         Assert.True(copy.IsAlive);
         bed.Step(10);
         Assert.False(copy.IsAlive);
-        Assert.True(bed.StepUntil(() => bed.Scene == "Hall", FlightFrames));
+        Assert.True(bed.StepUntil(() => bed.Scene == HouseFixture.RoomScene(3), FlightFrames));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class DollHouseTests
         Assert.False(bed.House.roomLocks[1].ActiveSelf);
         Assert.Equal(0, bed.House.FlightTarget);
         Assert.True(bed.StepUntil(() => bed.Scene != HouseScene.Name, FlightFrames + 5));
-        Assert.Equal("Living Room", bed.Scene);
+        Assert.Equal(HouseFixture.RoomScene(0), bed.Scene);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class DollHouseTests
         bed.ClickWorld(room1);
         Assert.Equal(1, bed.House.FlightTarget);
         Assert.True(bed.StepUntil(() => bed.Scene != HouseScene.Name, FlightFrames + 5));
-        Assert.Equal("Kitchen", bed.Scene);
+        Assert.Equal(HouseFixture.RoomScene(1), bed.Scene);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class HudTests
     public void AFreshStoreStartsWithThreeGemsAndThePlayButtonOnlyOnceTheTutorialIsDone(int tutorial, bool playShown)
     {
         using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, tutorial));
-        bed.Start("Kitchen");
+        bed.Start(HouseFixture.RoomScene(1));
 
         Assert.Equal(3, bed.Engine.Store.GetInt(ProgressKeys.Gem));
         Assert.Equal("3", CanvasManager.instance!.gemsText!.Text);
@@ -32,7 +32,7 @@ public sealed class HudTests
     public void AStoredBalanceIsShownAsItIsEvenWhenSpent()
     {
         using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Gem, -1));
-        bed.Start("Kitchen");
+        bed.Start(HouseFixture.RoomScene(1));
 
         Assert.Equal("-1", CanvasManager.instance!.gemsText!.Text);
         Assert.Equal(-1, bed.Engine.Store.GetInt(ProgressKeys.Gem));
@@ -44,7 +44,7 @@ public sealed class HudTests
     public void WithoutALoadedInterstitialTheNavigationButtonsLeaveAtOnceWithAPulse(string button, string scene)
     {
         using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
-        bed.Start("Kitchen");
+        bed.Start(HouseFixture.RoomScene(1));
         var pulses = HapticFeedback.For(bed.Engine).PulseCount;
 
         bed.ClickButton(button);
@@ -59,14 +59,14 @@ public sealed class HudTests
     public void WithALoadedInterstitialTheSceneChangesOnlyOnceTheAdHasClosed(string button, string scene)
     {
         using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1), ads: WithInterstitials());
-        bed.Start("Kitchen");
+        bed.Start(HouseFixture.RoomScene(1));
         Assert.True(bed.StepUntil(() => AdsManager.Instance!.CheckInterstitialIsLoaded(), 300));
 
         bed.ClickButton(button);
         var network = bed.Engine.Services.Find<TestAdNetwork>()!;
         Assert.True(bed.StepUntil(() => network.IsShowingFullScreen, 30));
         bed.Step(30);
-        Assert.Equal("Kitchen", bed.Scene);
+        Assert.Equal(HouseFixture.RoomScene(1), bed.Scene);
 
         network.PressClose();
         Assert.True(bed.StepUntil(() => bed.Scene == scene, 30));
@@ -76,7 +76,7 @@ public sealed class HudTests
     public void TheNoGemsNoticeShowsOncePerSceneWhenTheBalanceIsExactlyZero()
     {
         using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Gem, 1));
-        bed.Start("Kitchen");
+        bed.Start(HouseFixture.RoomScene(1));
         var hud = CanvasManager.instance!;
 
         hud.CheckGems();

@@ -25,7 +25,7 @@ public sealed class TutorialTests
     public void AFreshInstallWalksTheThreeStepsGrantingOneItemEach()
     {
         using var bed = new HouseFixture();
-        bed.Start("Living Room");
+        bed.Start(HouseFixture.RoomScene(0));
         var store = bed.Engine.Store;
         var tutorial = Tutorial(bed);
 
@@ -63,11 +63,11 @@ public sealed class TutorialTests
     public void LeavingAfterTheFirstStepFinishesTheTutorialSilentlyNextTime()
     {
         using var bed = new HouseFixture();
-        bed.Start("Living Room");
+        bed.Start(HouseFixture.RoomScene(0));
         bed.ClickButton("SofaButton");
         bed.Engine.Store.SetInt("Curtain", 2);
 
-        bed.Start("Living Room");
+        bed.Start(HouseFixture.RoomScene(0));
         var tutorial = Tutorial(bed);
         var store = bed.Engine.Store;
 
@@ -82,7 +82,7 @@ public sealed class TutorialTests
     public void InputAfterTheLastStepOnlyCountsTheTutorialAsDone()
     {
         using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
-        bed.Start("Living Room");
+        bed.Start(HouseFixture.RoomScene(0));
         var tutorial = Tutorial(bed);
         var item = bed.Engine.Store.GetString(ProgressKeys.CurrentUnlockedItem);
 

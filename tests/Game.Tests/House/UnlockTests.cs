@@ -57,12 +57,13 @@ public sealed class UnlockTests
     }
 
     [Fact]
-    public void EveryItemHasItsOwnUnlockListKey()
+    public void EveryItemOfTheRoomTableHasItsOwnUnlockListKey()
     {
         var owner = new GameObject(new Engine(new EngineOptions()), "owner");
-        var keys = ItemUnlocks.Items.Select(item => ItemUnlocks.AddFor(owner, item)!.UnlockKey).ToArray();
+        var unlocks = HouseRooms.Standard.All.SelectMany(r => r.Items).Select(item => ItemUnlocks.AddFor(owner, item)).ToArray();
 
-        Assert.Equal(ProgressKeys.UnlockLists.Order(), keys.Order());
+        Assert.All(unlocks, Assert.NotNull);
+        Assert.Equal(ProgressKeys.UnlockLists.Order(), unlocks.Select(u => u!.UnlockKey).Order());
     }
 
     [Theory]
@@ -98,7 +99,7 @@ public sealed class UnlockTests
             e.Store.SetInt(ProgressKeys.Tutorial, 1);
             e.Store.SetInt("Bed", 0);
         }, ads: ads);
-        bed.Start("Bedroom");
+        bed.Start(HouseFixture.RoomScene(2));
         bed.Step();
         var decor = bed.Engine.FindFirst<RoomDecorManager>()!;
         bed.ClickButton("BedButton");
@@ -131,7 +132,7 @@ public sealed class UnlockTests
         bed.ClickUi(decor._activeSelectionButton[3]);
         Assert.Equal(3, bed.Engine.Store.GetInt("Bed"));
 
-        bed.Start("Bedroom");
+        bed.Start(HouseFixture.RoomScene(2));
         bed.Step();
         bed.ClickButton("BedButton");
         bed.Step(HopFrames);

@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
@@ -25,7 +26,7 @@ public sealed class LevelManagerTests : IDisposable
         GameStatics.Reset();
         _host.Engine.Scenes.List = new SceneList()
             .Add("Levels", Build)
-            .Add(JigsawFixture.HouseScene, _ => { }, "Doll House");
+            .AddHouseScene(_ => { });
     }
 
     private PuzzleCottage.Platform.Storage.PrefStore Store => _host.Engine.Store;
@@ -48,7 +49,7 @@ public sealed class LevelManagerTests : IDisposable
         Assert.All(_sets, s => Assert.False(s.ActiveSelf));
         Assert.True(_levels.Camera!.ActiveSelf);
         Assert.True(_levels.Canvas!.ActiveSelf);
-        Assert.Equal("CurtainsOpen", _curtains.CurrentState);
+        Assert.Equal(GameNames.CurtainsOpenState, _curtains.CurrentState);
         Assert.Equal(level, _levels.levelIndex);
 
         _host.Step(10);
@@ -113,7 +114,7 @@ public sealed class LevelManagerTests : IDisposable
 
         _levels.Button_Exit();
         Assert.True(_levels.Canvas!.ActiveSelf);
-        Assert.Equal("CurtainClose", _curtains.CurrentState);
+        Assert.Equal(GameNames.CurtainCloseState, _curtains.CurrentState);
         _host.Step(55);
         Assert.Equal("Levels", _host.Engine.Scenes.ActiveName);
         _host.Step(10);
@@ -158,8 +159,8 @@ public sealed class LevelManagerTests : IDisposable
         _levels.Canvas = new GameObject(engine, "CurtainCanvas");
         _levels.Camera = new GameObject(engine, "CurtainCamera");
         _curtains = _levels.Canvas.AddComponent<Animator>();
-        _curtains.AddClip(new AnimationClip("CurtainsOpen", 0.5f));
-        _curtains.AddClip(new AnimationClip("CurtainClose", 0.5f));
+        _curtains.AddClip(new AnimationClip(GameNames.CurtainsOpenState, 0.5f));
+        _curtains.AddClip(new AnimationClip(GameNames.CurtainCloseState, 0.5f));
         _levels.curtains = _curtains;
         _levels.Victory_particles = new GameObject(engine, "Particles").AddComponent<ParticleBurst>();
         _indication = new GameObject(engine, "Indication");

@@ -6,7 +6,7 @@ namespace PuzzleCottage.Game.Tests.Jigsaw;
 [Collection(GameStaticsCollection.Name)]
 public sealed class RecordTests
 {
-    private static readonly (string, string[])[] OneRoom = [("Puzzle", ["a"])];
+    private static readonly (string, string[])[] OneRoom = [(JigsawFixture.PuzzleScene, ["a"])];
 
     private static JigsawSetup Timed(bool background = false) => new()
     {

@@ -1,3 +1,4 @@
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Core;
 
@@ -38,7 +39,7 @@ public sealed class ScreenTests
 
         f.Scene.Canvas.WinExitButtonClicked();
         Assert.True(f.Scene.CurtainCanvas!.ActiveSelf);
-        Assert.Equal("CurtainClose", f.Scene.Levels!.curtains!.CurrentState);
+        Assert.Equal(GameNames.CurtainCloseState, f.Scene.Levels!.curtains!.CurrentState);
         Assert.True(f.Host.LogRecords.Contains(LogLevel.Info, "Enter in Next function"));
         Assert.True(f.Host.LogRecords.Contains(LogLevel.Info, "Enter in Add function function"));
         f.Step();

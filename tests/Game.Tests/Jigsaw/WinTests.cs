@@ -5,7 +5,7 @@ namespace PuzzleCottage.Game.Tests.Jigsaw;
 [Collection(GameStaticsCollection.Name)]
 public sealed class WinTests
 {
-    private static readonly (string, string[])[] TwoRooms = [("Puzzle", ["a", "b"]), ("Puzzle", ["c"])];
+    private static readonly (string, string[])[] TwoRooms = [(JigsawFixture.PuzzleScene, ["a", "b"]), (JigsawFixture.PuzzleScene, ["c"])];
 
     [Fact]
     public void WinStopsInputPlaysTheJingleAndShowsThePanelAfterThreeRealSeconds()

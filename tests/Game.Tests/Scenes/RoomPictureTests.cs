@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
@@ -8,13 +9,15 @@ namespace PuzzleCottage.Game.Tests.Scenes;
 
 public sealed class RoomPictureTests
 {
-    private static readonly HouseRoom Room = new("Living Room", "rooms/living_room.png", new[] { "Sofa", "Curtain", "SideTable" });
+    /// <summary>The first room, whose tutorial starts on the sofa, and the same room without a tutorial.</summary>
+    private static readonly HouseRoom Room = HouseRooms.Standard[0];
+    private static readonly HouseRoom Untutored = Room with { TutorialSteps = Array.Empty<string>() };
 
     private static readonly Dictionary<string, ItemPlacement> Places = new()
     {
-        ["Sofa"] = new ItemPlacement("Sofa", "Living Room", 800, 600, 400, 300, 2),
-        ["Curtain"] = new ItemPlacement("Curtain", "Living Room", 0, 0, 400, 600, 0),
-        ["SideTable"] = new ItemPlacement("SideTable", "Living Room", 700, 500, 400, 300, 1),
+        ["Sofa"] = new ItemPlacement("Sofa", Room.Scene, 800, 600, 400, 300, 2),
+        ["Curtain"] = new ItemPlacement("Curtain", Room.Scene, 0, 0, 400, 600, 0),
+        ["SideTable"] = new ItemPlacement("SideTable", Room.Scene, 700, 500, 400, 300, 1),
     };
 
     private static Texture2D Plain(int w, int h, Color32 c) => new(w, h, Enumerable.Repeat(c, w * h).ToArray());
@@ -29,14 +32,14 @@ public sealed class RoomPictureTests
         var store = host.Engine.Store;
         store.SetInt("SideTable", 2);
 
-        // Curtain is not granted; in the first room the sofa is granted from the start, in its plain variant.
-        Assert.Equal(new[] { ("SideTable", 2), ("Sofa", 0) }, RoomPicture.Granted(Room, 0, store, Places));
-        Assert.Equal(new[] { ("SideTable", 2) }, RoomPicture.Granted(Room, 1, store, Places));
+        // Curtain is not granted; where the tutorial starts on the sofa it is granted from the start, in its plain variant.
+        Assert.Equal(new[] { ("SideTable", 2), ("Sofa", 0) }, RoomPicture.Granted(Room, store, Places));
+        Assert.Equal(new[] { ("SideTable", 2) }, RoomPicture.Granted(Untutored, store, Places));
 
         // A stored variant the item does not have shows the plain one, as the room does.
         store.SetInt("Sofa", 9);
         store.SetInt("Curtain", 3);
-        Assert.Equal(new[] { ("Curtain", 3), ("SideTable", 2), ("Sofa", 0) }, RoomPicture.Granted(Room, 1, store, Places));
+        Assert.Equal(new[] { ("Curtain", 3), ("SideTable", 2), ("Sofa", 0) }, RoomPicture.Granted(Untutored, store, Places));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -20,7 +21,7 @@ public sealed class SceneFlowTests : IDisposable
     {
         var scenes = new SceneList()
             .Add("First", _ => { })
-            .Add("Splash", engine =>
+            .Add(GameNames.SplashScene, engine =>
             {
                 var canvas = new GameObject(engine, "Canvas");
                 canvas.AddComponent<Canvas>();
@@ -32,7 +33,7 @@ public sealed class SceneFlowTests : IDisposable
             })
             .Add("Next", _ => { });
         Engine.Scenes.List = scenes;
-        Engine.Scenes.LoadNow("Splash");
+        Engine.Scenes.LoadNow(GameNames.SplashScene);
     }
 
     /// <summary>Steps frame by frame; the frame after which the next scene has replaced the splash (1-based).</summary>
@@ -62,7 +63,7 @@ public sealed class SceneFlowTests : IDisposable
         StartSplash(withPicture: true);
         var alphas = new List<float>();
         var frames = 0;
-        while (Engine.Scenes.ActiveName == "Splash" && frames < 100)
+        while (Engine.Scenes.ActiveName == GameNames.SplashScene && frames < 100)
         {
             _host.Step();
             frames++;
@@ -107,7 +108,7 @@ public sealed class SceneFlowTests : IDisposable
     {
         var fills = new List<float>();
         var scenes = new SceneList()
-            .Add("Loading", engine =>
+            .Add(GameNames.LoadingScene, engine =>
             {
                 var canvas = new GameObject(engine, "Canvas");
                 canvas.AddComponent<Canvas>();
@@ -121,7 +122,7 @@ public sealed class SceneFlowTests : IDisposable
             })
             .Add(Loadingscreen.HouseScene, _ => { });
         Engine.Scenes.List = scenes;
-        Engine.Scenes.LoadNow("Loading");
+        Engine.Scenes.LoadNow(GameNames.LoadingScene);
 
         Assert.True(_host.StepUntil(() => Engine.Scenes.ActiveName == Loadingscreen.HouseScene, 50));
         Assert.Equal(Loadingscreen.StartFill, fills[0], 4);

@@ -1,4 +1,5 @@
 using PuzzleCottage.Game.Ads;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Ads;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Scenes;
@@ -16,7 +17,7 @@ internal sealed class AdsFixture : IDisposable
         GameStatics.Reset();
         Host = new HeadlessHost(persistentStore: false);
         Network = TestAdNetwork.Install(Host.Engine, network ?? new AdNetworkSettings { Delivery = AdDelivery.Manual, RewardedVideoSeconds = 1 });
-        var scenes = new SceneList().Add("Start", engine =>
+        var scenes = new SceneList().Add(GameNames.StartScene, engine =>
         {
             var manager = new GameObject(engine, "AdsManager").AddComponent<AdsManager>();
             manager.accountName = Account.GooglePlay;
@@ -33,7 +34,7 @@ internal sealed class AdsFixture : IDisposable
             scenes.Add("Scene" + i, _ => { });
         }
 
-        Host.LoadScene(scenes, "Start");
+        Host.LoadScene(scenes, GameNames.StartScene);
     }
 
     public HeadlessHost Host { get; }

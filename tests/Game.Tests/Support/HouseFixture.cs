@@ -18,7 +18,8 @@ namespace PuzzleCottage.Game.Tests.Support;
 internal sealed class HouseFixture : IDisposable
 {
     /// <param name="ads">A test-ad network of the test's own (loads delivered at once, say); null: the settings' one.</param>
-    public HouseFixture(Action<Engine>? prepare = null, GameSettings? settings = null, AdNetworkSettings? ads = null)
+    /// <param name="rooms">A room table of the test's own; null: the game's.</param>
+    public HouseFixture(Action<Engine>? prepare = null, GameSettings? settings = null, AdNetworkSettings? ads = null, HouseRooms? rooms = null)
     {
         GameStatics.Reset();
         Host = new HeadlessHost(1280, 720, persistentStore: false);
@@ -29,9 +30,20 @@ internal sealed class HouseFixture : IDisposable
 
         settings ??= new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = 0 } };
         GameServices.Install(Engine, settings, new GameAssets(PuzzleSceneFixture.FindAssets(), Engine.Log));
-        Engine.Scenes.List = GameScenes.Create();
+        if (rooms is null)
+        {
+            Engine.Scenes.List = GameScenes.Create();
+        }
+        else
+        {
+            GameScenes.Install(Engine, rooms);
+        }
+
         prepare?.Invoke(Engine);
     }
+
+    /// <summary>The scene of the game's room <paramref name="index"/>.</summary>
+    public static string RoomScene(int index) => HouseRooms.Standard[index].Scene;
 
     public HeadlessHost Host { get; }
 

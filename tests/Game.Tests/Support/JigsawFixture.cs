@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Game.Ads;
 using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Shell;
 using PuzzleCottage.Platform.Audio;
@@ -20,14 +21,15 @@ namespace PuzzleCottage.Game.Tests.Support;
 /// A headless puzzle scene: a board of columns × rows square pieces (one world unit each, pivot at the centre, piece
 /// (c, r) at (c + 0.5, −r − 0.5) under the board's origin), a game camera carrying the camera controller and the game
 /// controller, the jigsaw screen with its panels, counters and toggles, audio routed through a settings component's
-/// mixer, and optionally a level manager. The scene is registered as "Puzzle" next to an empty "doll house", so scene
+/// mixer, and optionally a level manager. The scene is registered as the puzzle scene next to an empty house view (registered as
+/// the game registers it, under both its spellings), so scene
 /// changes and restarts happen as in the game; <see cref="Scene"/> is always the latest build.
 /// </summary>
 public sealed class JigsawFixture : IDisposable
 {
     public const float FrameTime = 1f / 60f;
-    public const string PuzzleScene = "Puzzle";
-    public const string HouseScene = "doll house";
+    public const string PuzzleScene = GameNames.PuzzleScene;
+    public const string HouseScene = GameNames.HouseScene;
 
     public static readonly AudioClip MusicMain = AudioClip.Silence("music-main", 600f);
     public static readonly AudioClip MusicWin = AudioClip.Silence("music-win", 600f);
@@ -55,7 +57,7 @@ public sealed class JigsawFixture : IDisposable
 
         var scenes = new SceneList()
             .Add(PuzzleScene, Build)
-            .Add(HouseScene, _ => { }, "Doll House")
+            .AddHouseScene(_ => { })
             .Add("RoomA", _ => { })
             .Add("RoomB", _ => { });
         Engine.Scenes.List = scenes;
@@ -200,7 +202,7 @@ public sealed class JigsawFixture : IDisposable
         SpriteRenderer? background = null;
         if (_setup.Background)
         {
-            var bg = new GameObject(engine, "Background", boardObject.Transform) { Tag = GameController.BackgroundTag };
+            var bg = new GameObject(engine, "Background", boardObject.Transform) { Tag = GameNames.BackgroundTag };
             bg.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
             background = bg.AddComponent<SpriteRenderer>();
             background.Sprite = Sprite.Create(new Texture2D(100 * columns, 100 * rows, "picture"), new Vector2(0f, 1f));
@@ -259,8 +261,8 @@ public sealed class JigsawFixture : IDisposable
             curtainCamera = Child(levelObject, "CurtainCamera");
             particles = Child(levelObject, "Particles").AddComponent<ParticleBurst>();
             var curtains = curtainCanvas.AddComponent<Animator>();
-            curtains.AddClip(new AnimationClip("CurtainsOpen", 0.5f));
-            curtains.AddClip(new AnimationClip("CurtainClose", 0.5f));
+            curtains.AddClip(new AnimationClip(GameNames.CurtainsOpenState, 0.5f));
+            curtains.AddClip(new AnimationClip(GameNames.CurtainCloseState, 0.5f));
             levels.curtains = curtains;
             levels.Canvas = curtainCanvas;
             levels.Camera = curtainCamera;
