@@ -194,6 +194,11 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         {
             // Defined pixels even where no camera clears the screen.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (_frames == 0)
+            {
+                StartupTrace.Step("first frame: engine steps done");
+            }
+
             _world.Draw(engine);
             _overlay.Draw(engine, ScreenWidth, ScreenHeight);
             // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.

@@ -1,4 +1,5 @@
 using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Hosting;
 using Raylib_cs;
 
 namespace PuzzleCottage.Platform.Desktop.Text;
@@ -44,7 +45,7 @@ public sealed class DesktopFonts : IDisposable
     /// <summary>Main thread, window open: the faces on the GPU, or Raylib's built-in font (with a warning) when there is no usable face.</summary>
     public static DesktopFonts Load(Log log)
     {
-        var files = s_lookup.Value.GetAwaiter().GetResult();
+        var files = StartupTrace.Await(s_lookup.Value, "the fonts");
         var regular = TryLoad(files.Regular, files.Reason, out var reason);
         if (regular is null)
         {

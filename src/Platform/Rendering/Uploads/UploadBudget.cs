@@ -4,9 +4,11 @@ namespace PuzzleCottage.Platform.Rendering.Uploads;
 /// Decides which of the pictures a frame draws for the first time go to the GPU in that frame, so a scene whose
 /// pictures all arrive at once (its first frame, the end of a load) spreads their uploads over a few frames instead
 /// of stalling one. Large pictures always go at once (see <see cref="UploadBudgetSettings.ImmediatePixels"/>); small
-/// ones go while the frame's upload time stays within <see cref="UploadBudgetSettings.FrameMilliseconds"/>, and at
-/// least one per frame, so every picture arrives. A picture told to wait draws nothing that frame (what lies
-/// behind it shows) and is asked about again when it is next drawn.
+/// ones go while the frame's upload time, large ones included, is below
+/// <see cref="UploadBudgetSettings.FrameMilliseconds"/>. A large picture goes in the frame that first draws it, so a
+/// frame after it starts with nothing spent and lets at least one small picture through: every picture arrives. A
+/// picture told to wait draws nothing that frame (what lies behind it shows) and is asked about again when it is
+/// next drawn.
 /// </summary>
 /// <remarks>
 /// The backend asks <see cref="MayUpload"/> before each first upload, reports the time the upload took with
@@ -15,7 +17,6 @@ namespace PuzzleCottage.Platform.Rendering.Uploads;
 public sealed class UploadBudget
 {
     private double _spentMilliseconds;
-    private bool _smallOneWent;
 
     public UploadBudget(UploadBudgetSettings? settings = null) => Settings = settings ?? new UploadBudgetSettings();
 
@@ -28,7 +29,6 @@ public sealed class UploadBudget
     public void BeginFrame()
     {
         _spentMilliseconds = 0;
-        _smallOneWent = false;
         Waiting = 0;
     }
 
@@ -40,9 +40,8 @@ public sealed class UploadBudget
             return true;
         }
 
-        if (!_smallOneWent || _spentMilliseconds < Settings.FrameMilliseconds)
+        if (_spentMilliseconds < Settings.FrameMilliseconds)
         {
-            _smallOneWent = true;
             return true;
         }
 

@@ -4,8 +4,8 @@ namespace PuzzleCottage.Platform.Rendering.Uploads;
 public sealed record UploadBudgetSettings
 {
     /// <summary>
-    /// Upload time a frame spends on small pictures before the rest wait for the next frame; the first small picture
-    /// of a frame always goes. Infinity uploads everything the frame draws, as soon as it is drawn.
+    /// Upload time after which a frame's remaining small pictures wait for the next frame; the first one of a frame
+    /// that has uploaded nothing yet always goes. Infinity uploads everything the frame draws, as soon as it is drawn.
     /// </summary>
     public double FrameMilliseconds { get; init; } = 4;
 

@@ -50,8 +50,8 @@ public sealed class UploadBudgetTests
         var (arrived, frameMs) = Run(new UploadBudget(), scene, 10);
 
         Assert.Equal(1, arrived["title"]);
-        // The first frame takes the title and one small picture; the rest come within a few frames, each under budget.
-        Assert.Equal(2, arrived.Values.Count(f => f == 1));
+        // The title spends the first frame's budget; the small ones come in the next few frames, each under budget.
+        Assert.Equal(1, arrived.Values.Count(f => f == 1));
         Assert.Equal(scene.Count, arrived.Count);
         Assert.True(arrived.Values.Max() <= 5, $"last picture in frame {arrived.Values.Max()}");
         Assert.All(frameMs.Skip(1), ms => Assert.True(ms <= 4 + PieceUploadMs, $"{ms} ms in one frame"));
@@ -60,13 +60,15 @@ public sealed class UploadBudgetTests
     [Fact]
     public void EveryLargePictureGoesAtOnceWhateverTheFrameHasSpent()
     {
-        var scene = new List<Picture> { new("table", 1024, 1024, 5), new("vignette", 512, 512, 48), new("picture", 1600, 1200, 6) };
-        var (arrived, _) = Run(new UploadBudget(), scene, 2);
+        var scene = new List<Picture> { new("table", 1024, 1024, 5), new("vignette", 512, 512, 48), new("picture", 1600, 1200, 6), new("icon", 128, 128, 1) };
+        var (arrived, frameMs) = Run(new UploadBudget(), scene, 3);
 
         Assert.Equal(1, arrived["table"]);
         Assert.Equal(1, arrived["picture"]);
-        // The frame was over budget after the table, but the first small picture of a frame always goes.
-        Assert.Equal(1, arrived["vignette"]);
+        // After the table the frame is over budget: the small ones wait, then a slow one goes alone in a frame.
+        Assert.Equal(2, arrived["vignette"]);
+        Assert.Equal(3, arrived["icon"]);
+        Assert.Equal(new[] { 11.0, 48.0, 1.0 }, frameMs);
     }
 
     [Fact]
