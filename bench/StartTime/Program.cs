@@ -7,12 +7,18 @@ namespace PuzzleCottage.Bench.StartTime;
 /// <summary>
 /// Process start to the first drawn frame: the game starting on "Start" and on "Create" against a bare Raylib-cs
 /// window opened with the game's window flags that draws one frame, each launched in turn, five rounds, medians.
-/// Every process draws one frame and exits, so each figure includes the same window teardown.
+/// The clock stops when a process says on standard error that its first frame is shown (the game does so with its
+/// start trace switched on), so no figure includes the window's teardown. For each game case the start trace of
+/// its median run is printed too: where the main thread spent the time and what it waited on.
 /// Build the game in Release first, then under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/StartTime -- [--rounds N] [--game PATH]</c>.
 /// </summary>
 public static class Program
 {
+    // The line the game's start trace ends with once its first frame is shown; the bare window writes it too.
+    private const string FirstFrameLine = "start-trace first frame";
+    private const string TraceVariable = "PUZZLE_COTTAGE_START_TRACE";
+
     public static int Main(string[] args)
     {
         if (args.Contains("--bare"))
@@ -42,13 +48,15 @@ public static class Program
         }
 
         var times = cases.ToDictionary(c => c.Name, _ => new List<double>());
+        var traces = cases.ToDictionary(c => c.Name, _ => new List<(double Seconds, List<string> Trace)>());
         for (var round = 0; round < rounds; round++)
         {
             foreach (var c in cases)
             {
-                if (Launch(c.File, c.Args) is { } seconds)
+                if (Launch(c.File, c.Args) is { } run)
                 {
-                    times[c.Name].Add(seconds);
+                    times[c.Name].Add(run.Seconds);
+                    traces[c.Name].Add(run);
                 }
             }
         }
@@ -67,6 +75,17 @@ public static class Program
                 $"{c.Name,-12} median {median * 1000,6:F0} ms  ({string.Join(", ", times[c.Name].Select(t => (t * 1000).ToString("F0", CultureInfo.InvariantCulture)))})  {median / bare:F2}x bare"));
         }
 
+        foreach (var c in cases.Skip(1))
+        {
+            var median = Median(times[c.Name]);
+            var (seconds, trace) = traces[c.Name].MinBy(t => Math.Abs(t.Seconds - median));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"\n{c.Name}: start trace of the median run ({seconds * 1000:F0} ms from launch; times from the start of Main):"));
+            foreach (var line in trace)
+            {
+                Console.WriteLine("  " + line);
+            }
+        }
+
         data.Delete(true);
         return 0;
     }
@@ -80,32 +99,62 @@ public static class Program
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Beige);
         Raylib.EndDrawing();
+        Console.Error.WriteLine(FirstFrameLine);
         Raylib.CloseWindow();
         return 0;
     }
 
-    /// <summary>Seconds from launch to exit, or null (with a line saying so) when the process failed: it is not timed.</summary>
-    private static double? Launch(string file, string[] args)
+    /// <summary>
+    /// Seconds from launch to the first frame shown, with the start trace the process wrote; null (with a line saying
+    /// so) when the process failed or never said its frame was shown: it is not timed.
+    /// </summary>
+    private static (double Seconds, List<string> Trace)? Launch(string file, string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment[TraceVariable] = "1";
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }
 
+        var trace = new List<string>();
+        double? shown = null;
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        var seconds = clock.Elapsed.TotalSeconds;
-        if (process.ExitCode != 0)
+        using var process = new Process { StartInfo = start };
+        process.ErrorDataReceived += (_, e) =>
         {
-            Console.WriteLine($"not timed: {file} {string.Join(' ', args)} exited with {process.ExitCode}");
-            return null;
-        }
+            if (e.Data is not { } line)
+            {
+                return;
+            }
 
-        return seconds;
+            lock (trace)
+            {
+                if (line == FirstFrameLine)
+                {
+                    shown ??= clock.Elapsed.TotalSeconds;
+                }
+                else if (line.StartsWith("start-trace ", StringComparison.Ordinal))
+                {
+                    trace.Add(line["start-trace ".Length..]);
+                }
+            }
+        };
+        process.OutputDataReceived += (_, _) => { };
+        process.Start();
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        process.WaitForExit();
+        lock (trace)
+        {
+            if (process.ExitCode != 0 || shown is null)
+            {
+                Console.WriteLine($"not timed: {file} {string.Join(' ', args)} exited with {process.ExitCode}{(shown is null ? " without showing a frame" : string.Empty)}");
+                return null;
+            }
+
+            return (shown.Value, trace);
+        }
     }
 
     private static string FindGame()

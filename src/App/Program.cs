@@ -20,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Begin();
         var sinceLaunch = System.Diagnostics.Stopwatch.StartNew();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
@@ -48,46 +49,30 @@ public static class Program
         using var fileLog = new FileLogSink(Path.Combine(dataPath, LogFileName));
         log.AddSink(fileLog);
 
-        // The native decoder is several times faster; it loads on the first decode and falls back by itself.
-        ImageCodec.Decoder = new SkiaPictureDecoder(log);
-        // The first screens' pictures decode on worker threads while the settings are read and the window opens.
-        var assets = new GameAssets(GameAssets.FindRoot(), log);
-        assets.Prefetch(GameScenes.FirstPictures(options.Scene ?? StartScene.Name));
-        var settings = GameSettingsFile.Load(options.SettingsFile, log);
-        if (options.Seed is { } seed)
-        {
-            GameRandom.InitState(seed);
-        }
-
-        var engine = new Engine(new EngineOptions { DataPath = dataPath, ApplicationIdentifier = settings.ApplicationIdentifier }, log);
-        // From here on a logout or Ctrl+C ends the game like closing its window: saved, not cut off.
-        using var signals = QuitSignals.Install(engine);
-        if (options.Seed is { } clockSeed)
-        {
-            engine.WallClock = new PuzzleCottage.Platform.Time.SeededWallClock(clockSeed);
-        }
+        // Everything up to the first frame that does not need the window runs on worker threads while the main
+        // thread opens it. Their log lines are held and let out in the order of a start done one step after another.
+        using var start = new ParallelStart(log, dataPath, options);
 
         var scenes = GameScenes.Create();
-        var start = options.Scene is null ? scenes.First : scenes.Find(options.Scene);
-        if (start is null)
+        var first = options.Scene is null ? scenes.First : scenes.Find(options.Scene);
+        if (first is null)
         {
+            start.Settings();
+            start.Store();
             Console.Error.WriteLine($"PuzzleCottage: there is no scene named '{options.Scene}'");
             return 2;
         }
 
-        DesktopHost host;
+        DesktopWindow window;
         try
         {
-            var window = new DesktopHostOptions { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
-            if (options.Window is { } size)
-            {
-                window = window with { Width = size.Width, Height = size.Height };
-            }
-
-            host = new DesktopHost(engine, window);
+            window = OpenWindow(options, start.WindowLog, log);
         }
         catch (NoDisplayException ex)
         {
+            start.Settings();
+            start.Store();
+            start.ReleaseWindowLog();
             // One plain line on the terminal; the log file keeps it too.
             log.RemoveSink(console);
             log.Error(ex.Message);
@@ -96,21 +81,50 @@ public static class Program
         }
         catch (InvalidOperationException ex)
         {
+            start.Settings();
+            start.Store();
+            start.ReleaseWindowLog();
             log.Error($"The game window cannot be opened: {ex.Message}");
             return 1;
         }
 
-        using (host)
+        var settings = start.Settings();
+        if (options.Seed is { } seed)
         {
-            GameServices.Install(engine, settings, assets);
-            engine.Scenes.List = scenes;
-            // When each scene came up, counted from launch: where a slow start spends its time.
-            engine.Scenes.SceneLoaded += scene => log.Info(string.Create(
-                System.Globalization.CultureInfo.InvariantCulture, $"Scene '{scene.Name}' built {sinceLaunch.Elapsed.TotalSeconds:F2} s after launch."));
-            engine.Scenes.LoadNow(start.Name);
-            var result = host.Run();
-            log.Info($"Stopped after {result.Frames} frames ({result.Reason}).");
-            return result.ExitCode;
+            GameRandom.InitState(seed);
         }
+
+        var engine = new Engine(new EngineOptions { DataPath = dataPath, ApplicationIdentifier = settings.ApplicationIdentifier, Store = start.Store() }, log);
+        start.ReleaseWindowLog();
+        // From here on a logout or Ctrl+C ends the game like closing its window: saved, not cut off.
+        using var signals = QuitSignals.Install(engine);
+        if (options.Seed is { } clockSeed)
+        {
+            engine.WallClock = new PuzzleCottage.Platform.Time.SeededWallClock(clockSeed);
+        }
+
+        using var host = new DesktopHost(engine, window);
+        GameServices.Install(engine, settings, start.Assets);
+        StartupTrace.Step("services installed");
+        engine.Scenes.List = scenes;
+        // When each scene came up, counted from launch: where a slow start spends its time.
+        engine.Scenes.SceneLoaded += scene => log.Info(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture, $"Scene '{scene.Name}' built {sinceLaunch.Elapsed.TotalSeconds:F2} s after launch."));
+        engine.Scenes.LoadNow(first.Name);
+        StartupTrace.Step($"scene '{first.Name}' built");
+        var result = host.Run();
+        log.Info($"Stopped after {result.Frames} frames ({result.Reason}).");
+        return result.ExitCode;
+    }
+
+    private static DesktopWindow OpenWindow(LaunchOptions options, Log openingLog, Log log)
+    {
+        var window = new DesktopHostOptions { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
+        if (options.Window is { } size)
+        {
+            window = window with { Width = size.Width, Height = size.Height };
+        }
+
+        return new DesktopWindow(window, openingLog, log);
     }
 }

@@ -21,7 +21,8 @@ namespace PuzzleCottage.Platform.Desktop;
 /// <remarks>
 /// Create it right after the engine and before any scene is built, so the game measures text with the real fonts
 /// and plays sound through the device. One window per process; main thread only. Past that set-up the backend
-/// reaches the engine only through <see cref="IBackendEngine"/>.
+/// reaches the engine only through <see cref="IBackendEngine"/>. A start that reads its settings and store on
+/// other threads opens the <see cref="DesktopWindow"/> first and hands it over here.
 /// <code>
 /// using var host = new DesktopHost(engine, new DesktopHostOptions { FrameLimit = 240, ScreenshotPath = "shot.png" });
 /// engine.Scenes.List = scenes; engine.Scenes.LoadNow("Start");
@@ -30,16 +31,11 @@ namespace PuzzleCottage.Platform.Desktop;
 /// </remarks>
 public sealed class DesktopHost : IFrameBackend, IDisposable
 {
-    private const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
-    private const int FallbackFps = 60;
-    private static bool s_windowOpen;
-
     private readonly Engine _engine;
     private readonly IBackendEngine _backend;
+    private readonly DesktopWindow _window;
     private readonly DesktopHostOptions _options;
     private readonly IInputSource _input;
-    private readonly DesktopInput? _ownInput;
-    private readonly AudioDevice _audioDevice;
     private readonly RaylibAudioBackend? _audio;
     private readonly QuadBatch _batch;
     private readonly WorldDrawer _world;
@@ -53,53 +49,37 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     private bool _disposed;
 
     /// <summary>
-    /// Opens the window; throws <see cref="NoDisplayException"/> when there is no display to open it on (asked before
-    /// the window library is touched, which would crash the process), <see cref="InvalidOperationException"/> when
-    /// the window cannot be opened for another reason.
+    /// Opens the window for <paramref name="engine"/>; throws <see cref="NoDisplayException"/> when there is no
+    /// display to open it on, <see cref="InvalidOperationException"/> when the window cannot be opened for another reason.
     /// </summary>
     public DesktopHost(Engine engine, DesktopHostOptions? options = null)
+        : this(engine, new DesktopWindow(options ?? new DesktopHostOptions(), (engine ?? throw new ArgumentNullException(nameof(engine))).Log))
+    {
+    }
+
+    /// <summary>Runs <paramref name="engine"/> in a window opened before it (see <see cref="DesktopWindow"/>), which this host then owns.</summary>
+    public DesktopHost(Engine engine, DesktopWindow window)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(window);
         _engine = engine;
         _backend = engine.Backend;
-        _options = options ?? new DesktopHostOptions();
-        if (_options.FrameLimit is <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(options), _options.FrameLimit, "The frame limit must be at least one frame.");
-        }
-
-        if (s_windowOpen)
-        {
-            throw new InvalidOperationException("A desktop window is already open in this process.");
-        }
-
-        if (DisplayProbe.Problem() is { } noDisplay)
-        {
-            throw new NoDisplayException(noDisplay);
-        }
-
-        // While a test ad is on screen it takes the input; the gate finds the game's ad network once there is one.
-        _ownInput = _options.InputOverride is null ? new DesktopInput(engine.Log) : null;
-        _input = new TestAdInputGate(_options.InputOverride ?? _ownInput!, engine);
-        OpenWindow();
-        s_windowOpen = true;
+        _window = window;
+        _options = window.Options;
         try
         {
-            Textures = new TextureCache(engine.Log, _options.Textures);
-            _batch = new QuadBatch();
+            // While a test ad is on screen it takes the input; the gate finds the game's ad network once there is one.
+            _input = new TestAdInputGate(window.Input, engine);
+            _batch = window.Batch;
             _world = new WorldDrawer(Textures, _batch);
-            Fonts = DesktopFonts.Load(engine.Log);
             _overlay = new OverlayDrawer(_backend, Textures, Fonts, _batch);
             engine.Services.Set<ITextMeasurer>(new DesktopTextMeasurer(Fonts));
             engine.Services.Set<IClipboard>(new DesktopClipboard(engine.Log));
-            _audioDevice = _options.Audio ? AudioDevice.Open(engine.Log, RaylibLogLevel) : AudioDevice.None;
-            _audio = InstallAudio(engine, _audioDevice);
+            _audio = InstallAudio(engine, window.Audio);
         }
         catch
         {
-            // Whatever went wrong, the process must not be left with a window nobody will close.
-            Raylib.CloseWindow();
-            s_windowOpen = false;
+            window.Dispose();
             throw;
         }
     }
@@ -107,9 +87,9 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
     public Engine Engine => _engine;
 
     /// <summary>The GPU copies of the engine's textures (atlas pages and textures of their own).</summary>
-    public TextureCache Textures { get; }
+    public TextureCache Textures => _window.Textures;
 
-    public DesktopFonts Fonts { get; }
+    public DesktopFonts Fonts => _window.Fonts;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
 
@@ -200,6 +180,11 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         }
 
         _pendingShotPath = null;
+        if (_frames == 0)
+        {
+            StartupTrace.FirstFrameShown();
+        }
+
         _frames++;
         return true;
     }
@@ -213,6 +198,11 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         {
             // Defined pixels even where no camera clears the screen.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (_frames == 0)
+            {
+                StartupTrace.Step("first frame: engine steps done");
+            }
+
             _world.Draw(engine);
             _overlay.Draw(engine, ScreenWidth, ScreenHeight);
             // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.
@@ -240,14 +230,8 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         }
 
         _disposed = true;
-        _batch.Dispose();
-        Textures.Dispose();
-        Fonts.Dispose();
         _audio?.Dispose();
-        _audioDevice.Dispose();
-        _ownInput?.Dispose();
-        Raylib.CloseWindow();
-        s_windowOpen = false;
+        _window.Dispose();
     }
 
     /// <summary>The device backend when there is a device; otherwise the engine's silent one, so the game behaves the same.</summary>
@@ -263,38 +247,5 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
         }
 
         return backend;
-    }
-
-    private void OpenWindow()
-    {
-        var flags = (ConfigFlags)0;
-        if (_options.Resizable)
-        {
-            flags |= ConfigFlags.ResizableWindow;
-        }
-
-        if (_options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-
-        if (_options.Msaa)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        Raylib.SetTraceLogLevel(RaylibLogLevel);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The game window could not be opened (is there a display?).");
-        }
-
-        // Escape belongs to the game (it pauses and closes ads); only closing the window quits.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(_options.TargetFps ?? (refresh > 0 ? refresh : FallbackFps));
     }
 }

@@ -81,7 +81,7 @@ public sealed class GameAssets
         }
 
         // A decode already under way is waited for: started early, it is mostly done by the time it is wanted.
-        var read = _decoding.Remove(relativePath, out var started) ? started.GetAwaiter().GetResult() : ReadPicture(Root, relativePath);
+        var read = _decoding.Remove(relativePath, out var started) ? StartupTrace.Await(started, "decoding " + relativePath) : ReadPicture(Root, relativePath);
         return Keep(_textures, relativePath, read);
     }
 

@@ -39,6 +39,12 @@ internal static class MeshDrawing
         }
 
         var region = material.MainTexture is null ? TextureRegion.Whole(Rlgl.GetTextureIdDefault()) : textures.Resolve(material.MainTexture);
+        if (!region.IsValid && textures.Waits(material.MainTexture))
+        {
+            // Its picture goes up in a later frame; a plain-coloured flash of the shape would show meanwhile.
+            return;
+        }
+
         if (!region.IsValid)
         {
             // A destroyed or refused texture leaves the plain colour, as an untextured material would look.

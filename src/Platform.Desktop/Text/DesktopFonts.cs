@@ -1,4 +1,5 @@
 using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Hosting;
 using Raylib_cs;
 
 namespace PuzzleCottage.Platform.Desktop.Text;
@@ -27,25 +28,28 @@ public sealed class DesktopFonts : IDisposable
     internal LoadedFont Bold { get; }
 
     /// <summary>
-    /// The fontconfig answers, asked once per process on a worker thread: the child processes take tens of
-    /// milliseconds, so the game starts the lookup at launch (<see cref="BeginLookup"/>) while the window opens.
+    /// The faces, found through fontconfig and rasterised once per process on worker threads: the child processes
+    /// and the glyph rasteriser take tens of milliseconds, so the game starts them at launch
+    /// (<see cref="BeginLookup"/>) while the window opens. Regular and bold are found side by side.
     /// </summary>
-    private static readonly Lazy<Task<FontFiles>> s_lookup = new(() => Task.Run(() =>
+    private static readonly Lazy<Task<FontFiles>> s_lookup = new(() =>
     {
-        var regular = FontLocator.Find("sans", out var reason);
-        var bold = regular is null ? null : FontLocator.Find("sans:bold", out _);
-        return new FontFiles(regular, reason, bold);
-    }));
+        var regular = Task.Run(() => Face("sans"));
+        var bold = Task.Run(() => Face("sans:bold"));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => FontFiles.From(regular.GetAwaiter().GetResult(), bold.GetAwaiter().GetResult()), TaskScheduler.Default);
+    });
 
-    /// <summary>Starts the font files' lookup now (any thread); <see cref="Load"/> takes its answer.</summary>
+    /// <summary>Starts the font files' lookup and rasterising now (any thread); <see cref="Load"/> takes the result.</summary>
     public static void BeginLookup() => _ = s_lookup.Value;
 
+    /// <summary>Main thread, window open: the faces on the GPU, or Raylib's built-in font (with a warning) when there is no usable face.</summary>
     public static DesktopFonts Load(Log log)
     {
-        var files = s_lookup.Value.GetAwaiter().GetResult();
+        var files = StartupTrace.Await(s_lookup.Value, "the fonts");
         var regular = TryLoad(files.Regular, files.Reason, out var reason);
         if (regular is null)
         {
+            files.Bold.Raster?.Discard();
             log.Warning($"No TrueType font ({reason}); text is drawn with Raylib's built-in font.");
             var builtIn = new LoadedFont(Raylib.GetFontDefault(), isBuiltIn: true, "Raylib built-in font");
             return new DesktopFonts(builtIn, builtIn);
@@ -68,27 +72,48 @@ public sealed class DesktopFonts : IDisposable
         Regular.Dispose();
     }
 
-    private static LoadedFont? TryLoad(string? path, string notFound, out string reason)
+    private static LoadedFont? TryLoad(FoundFace face, string notFound, out string reason)
     {
         reason = notFound;
-        if (path is null)
+        if (face.Path is null)
         {
             return null;
         }
 
-        var codepoints = Codepoints.Default;
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // A file Raylib cannot read comes back as its built-in font, which must not be mistaken for ours.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        // A file the rasteriser cannot read gives no glyphs; Raylib's built-in font must not be mistaken for ours.
+        var font = face.Raster?.Upload();
+        if (font is not { } loaded || loaded.GlyphCount == 0)
         {
-            reason = $"'{path}' could not be loaded";
+            reason = $"'{face.Path}' could not be loaded";
             return null;
         }
 
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new LoadedFont(font, isBuiltIn: false, path);
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        return new LoadedFont(loaded, isBuiltIn: false, face.Path);
     }
 
-    /// <summary>What fontconfig named: the regular face (or why there is none) and the bold one.</summary>
-    private readonly record struct FontFiles(string? Regular, string Reason, string? Bold);
+    /// <summary>Worker thread: the file fontconfig names for a pattern, rasterised, or why there is none.</summary>
+    private static FoundFace Face(string pattern)
+    {
+        var path = FontLocator.Find(pattern, out var reason);
+        return new FoundFace(path, reason, path is null ? null : FontRaster.Rasterise(path, BaseSize, Codepoints.Default));
+    }
+
+    /// <summary>A face fontconfig named (or why it named none) and its raster (null when the file would not rasterise).</summary>
+    private readonly record struct FoundFace(string? Path, string Reason, FontRaster? Raster);
+
+    /// <summary>The regular face (or why there is none) and the bold one, which is only looked for with a regular one.</summary>
+    private readonly record struct FontFiles(FoundFace Regular, string Reason, FoundFace Bold)
+    {
+        public static FontFiles From(FoundFace regular, FoundFace bold)
+        {
+            if (regular.Path is null)
+            {
+                bold.Raster?.Discard();
+                bold = default;
+            }
+
+            return new FontFiles(regular, regular.Reason, bold);
+        }
+    }
 }

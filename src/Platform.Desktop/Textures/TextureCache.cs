@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using PuzzleCottage.Platform.Backend;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Rendering.Textures;
+using PuzzleCottage.Platform.Rendering.Uploads;
 
 namespace PuzzleCottage.Platform.Desktop.Textures;
 
@@ -8,7 +10,8 @@ namespace PuzzleCottage.Platform.Desktop.Textures;
 /// The one owner of the GPU copies of the engine's textures. A texture is uploaded when first drawn and again after
 /// each <see cref="Texture2D.Apply"/>; small clamped bilinear pictures (puzzle pieces) are packed into shared atlas
 /// pages, the rest get textures of their own. Copies of destroyed textures, and of textures not drawn for a while,
-/// are released. Main thread, draw phase.
+/// are released. A picture's first upload waits for a later frame when the frame's upload budget is spent
+/// (<see cref="UploadBudget"/>): until then it draws nothing. Main thread, draw phase.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -16,6 +19,8 @@ public sealed class TextureCache : IDisposable
 
     private readonly Dictionary<Texture2D, TextureCacheEntry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _released = new();
+    private readonly HashSet<Texture2D> _waiting = new(ReferenceEqualityComparer.Instance);
+    private readonly UploadBudget _budget;
     private readonly AtlasSet _atlas;
     private readonly TextureCacheSettings _settings;
     private readonly Log _log;
@@ -26,6 +31,7 @@ public sealed class TextureCache : IDisposable
         _log = log;
         _settings = settings ?? new TextureCacheSettings();
         _atlas = new AtlasSet(_settings.AtlasPageSize, _settings.AtlasPadding, log);
+        _budget = new UploadBudget(_settings.Uploads);
     }
 
     /// <summary>Textures with a GPU copy.</summary>
@@ -36,7 +42,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>Textures drawn from a texture of their own rather than an atlas page.</summary>
     public int OwnTextureCount => _entries.Values.Count(e => e.Own is not null);
 
-    /// <summary>Where to sample <paramref name="texture"/> this frame, uploading it first when its pixels changed.</summary>
+    /// <summary>Pictures whose first upload was put off in this frame.</summary>
+    public int WaitingCount => _waiting.Count;
+
+    /// <summary>True when <paramref name="texture"/> was told to wait for its first upload in this frame.</summary>
+    internal bool Waits(Texture2D? texture) => texture is not null && _waiting.Contains(texture);
+
+    /// <summary>
+    /// Where to sample <paramref name="texture"/> this frame, uploading it first when its pixels changed; nothing
+    /// (<see cref="TextureRegion.None"/>) for a picture whose first upload waits for a later frame.
+    /// </summary>
     internal TextureRegion Resolve(Texture2D? texture)
     {
         if (texture is null)
@@ -52,9 +67,17 @@ public sealed class TextureCache : IDisposable
 
         if (!_entries.TryGetValue(texture, out var entry))
         {
+            if (!_budget.MayUpload(texture.Width, texture.Height))
+            {
+                _waiting.Add(texture);
+                return TextureRegion.None;
+            }
+
+            var started = Stopwatch.GetTimestamp();
             entry = new TextureCacheEntry(texture);
             _entries.Add(texture, entry);
             Upload(entry);
+            _budget.Spent(Stopwatch.GetElapsedTime(started));
         }
         else if (entry.Filter != texture.FilterMode || entry.Wrap != texture.WrapMode)
         {
@@ -74,6 +97,8 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         _frame++;
+        _budget.BeginFrame();
+        _waiting.Clear();
         if (_frame % SweepInterval != 0)
         {
             return;

@@ -17,4 +17,7 @@ public sealed record TextureCacheSettings
 
     /// <summary>A GPU copy not drawn for this many frames is released (and made again if the picture comes back).</summary>
     public int ReleaseAfterFrames { get; init; } = 600;
+
+    /// <summary>How much of a frame pictures drawn for the first time may take to upload; the rest wait a frame or more.</summary>
+    public PuzzleCottage.Platform.Rendering.Uploads.UploadBudgetSettings Uploads { get; init; } = new();
 }

@@ -34,9 +34,9 @@ public sealed partial class Engine
         Input = new InputState();
         var dataPath = options.DataPath ?? Path.Combine(Path.GetTempPath(), "puzzle-cottage-memory");
         Application = new ApplicationServices(this, dataPath, options.ApplicationIdentifier);
-        Store = options.DataPath is null
+        Store = options.Store ?? (options.DataPath is null
             ? PrefStore.InMemory(Log)
-            : new PrefStore(Path.Combine(options.DataPath, EngineOptions.StoreFileName), Log);
+            : new PrefStore(EngineOptions.StorePath(options.DataPath), Log));
     }
 
     public Log Log { get; }
