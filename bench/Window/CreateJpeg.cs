@@ -16,7 +16,8 @@ namespace PuzzleCottage.Bench.Window;
 /// A 7900 × 7900 JPEG typed on "Create" in the window (`--create-jpeg [side]`), grid 6 × 4: the time from pressing Enter
 /// to a playable board against decoding the file alone as the game does (to its working size), the process's peak
 /// resident memory during it against the picture's decoded bytes, and the longest frame of the main thread while it
-/// goes on. With a grid side (`--create-jpeg 35`) the board is that many pieces a side instead.
+/// goes on. With a grid side (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps
+/// screenshots of the board half made and playable (their writing lengthens those frames).
 /// </summary>
 public static class CreateJpeg
 {
@@ -25,7 +26,7 @@ public static class CreateJpeg
     // Frames after the board became playable that still count: its first scatter and its first drawing.
     private const int FramesAfter = 20;
 
-    public static int Run(Engine engine, DesktopHost host, GameSettings settings, int gridSide)
+    public static int Run(Engine engine, DesktopHost host, GameSettings settings, int gridSide, bool screenshots)
     {
         var path = Path.Combine(Path.GetTempPath(), $"create-bench-{Environment.ProcessId}.jpg");
         try
@@ -33,7 +34,7 @@ public static class CreateJpeg
             File.WriteAllBytes(path, SmoothJpeg(Side, Side));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"JPEG {Side} x {Side}: {new FileInfo(path).Length / 1e6:F1} MB on disk, {(long)Side * Side * 4 / 1e6:F0} MB decoded"));
-            return Measure(engine, host, settings, path, gridSide);
+            return Measure(engine, host, settings, path, gridSide, screenshots);
         }
         finally
         {
@@ -41,7 +42,7 @@ public static class CreateJpeg
         }
     }
 
-    private static int Measure(Engine engine, DesktopHost host, GameSettings settings, string path, int gridSide)
+    private static int Measure(Engine engine, DesktopHost host, GameSettings settings, string path, int gridSide, bool screenshots)
     {
         var limits = new PictureLimits
         {
@@ -77,9 +78,17 @@ public static class CreateJpeg
         double? playable = null;
         var last = clock.Elapsed.TotalMilliseconds;
         var after = 0;
+        var shots = Path.Combine(Path.GetTempPath(), "create-jpeg");
+        Directory.CreateDirectory(shots);
+        var halfShot = false;
         while (after < FramesAfter)
         {
-            if (!host.RunOneFrame())
+            // Pictures of the board half made and of it playable, for a look (writing them makes those frames long).
+            var root = engine.Objects.Find($"Puzzle_{Path.GetFileNameWithoutExtension(path)}_{generator.cols}x{generator.rows}");
+            var half = screenshots && !halfShot && playable is null && root is not null && root.Transform.ChildCount > generator.cols * generator.rows / 2;
+            halfShot |= half;
+            var shot = half ? Path.Combine(shots, "half.png") : screenshots && after == FramesAfter - 1 ? Path.Combine(shots, "playable.png") : null;
+            if (!host.RunOneFrame(shot))
             {
                 return 1;
             }
@@ -111,6 +120,7 @@ public static class CreateJpeg
             time to a playable board {{playable:F0}} ms; decoding the file alone {{decode:F0}} ms (median of 3): ratio {{playable / decode:F2}} (goal at most 1.5)
             peak resident memory above the start {{peak / 1e6:F0}} MB; decoded picture {{decodedBytes / 1e6:F0}} MB: ratio {{(double)peak / decodedBytes:F2}} (goal at most 2)
             longest frame until playable {{longestBuilding:F0}} ms, including {{FramesAfter}} frames after {{longest:F0}} ms (goal at most 100)
+            screenshots in {{shots}}
             frames: {{string.Join(" ", frames.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))}}
             """));
         return 0;

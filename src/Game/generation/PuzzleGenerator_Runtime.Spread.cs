@@ -26,13 +26,16 @@ public sealed partial class PuzzleGenerator_Runtime
     /// <summary>Milliseconds from any fixed start, read to keep within <see cref="buildBudgetMilliseconds"/>; tests set their own.</summary>
     internal Func<double> buildClock = static () => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
+    /// <summary>Pictures of at least this many pixels are cut on worker threads when the board is made over frames.</summary>
+    internal const long WorkerCutPixels = 4_000_000;
+
     private Coroutine? _building;
 
     /// <summary>The root of a board still being made; destroyed if that making is abandoned.</summary>
     private SceneObjectsBuild? _unfinished;
 
     /// <summary>True while a board started with <see cref="StartPuzzleFromImage"/> is still being made.</summary>
-    internal bool IsBuilding => _unfinished is not null;
+    internal bool IsBuilding => _building is { IsDone: false };
 
     /// <summary>
     /// Cuts <paramref name="_image"/> into a new board as <see cref="CreatePuzzleFromImage"/> does, but spreads making
@@ -53,8 +56,27 @@ public sealed partial class PuzzleGenerator_Runtime
 
     private IEnumerator BuildOverFrames(Texture2D? _image)
     {
+        if (LayOutCut(_image) is not { } job)
+        {
+            yield break;
+        }
+
+        if (image is { } picture && (long)picture.Width * picture.Height >= WorkerCutPixels)
+        {
+            // A big picture's pieces are cut on worker threads while the game goes on drawing frames.
+            var cutting = Task.Run(job.Run);
+            while (!cutting.IsCompleted)
+            {
+                yield return null;
+            }
+        }
+        else
+        {
+            job.Run();
+        }
+
         var frameStart = buildClock();
-        if (BeginCut(_image) is not { } build)
+        if (FinishCut(job) is not { } build)
         {
             yield break;
         }

@@ -124,6 +124,18 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     /// </summary>
     private SceneObjectsBuild? BeginCut(Texture2D? _image)
     {
+        if (LayOutCut(_image) is not { } job)
+        {
+            return null;
+        }
+
+        job.Run();
+        return FinishCut(job);
+    }
+
+    /// <summary>Scales, seeds, clamps and draws the edges; none when that failed (logged). The pixel work is the job returned.</summary>
+    private CutJob? LayOutCut(Texture2D? _image)
+    {
         if (imageScale != 1f && _image is not null)
         {
             _image = TextureUtility.Scale(_image, ScaledSize(_image.Width), ScaledSize(_image.Height), Engine.Log);
@@ -155,7 +167,21 @@ public sealed partial class PuzzleGenerator_Runtime : Component
 
         try
         {
-            GeneratePuzzlePieces(cols, rows, subElement, elementBaseSize, image);
+            return LayOutPieces(cols, rows, subElement, elementBaseSize, image);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(ex);
+            return null;
+        }
+    }
+
+    /// <summary>Takes a cut job that has run and makes the board's root; none when either failed (logged).</summary>
+    private SceneObjectsBuild? FinishCut(CutJob job)
+    {
+        try
+        {
+            FinishPieces(job);
             return BeginSceneObjects();
         }
         catch (Exception ex)

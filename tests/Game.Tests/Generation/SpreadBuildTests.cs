@@ -91,6 +91,23 @@ public sealed class SpreadBuildTests : IDisposable
     }
 
     [Fact]
+    public async Task ABigPictureIsCutOnWorkerThreadsWhileFramesGoOnAndGivesTheSameBoard()
+    {
+        _generator.buildBudgetMilliseconds = 1000;
+        _driver.image = GenerationPictures.Positional(2400, 1700);
+        Assert.True(2400L * 1700 >= PuzzleGenerator_Runtime.WorkerCutPixels);
+
+        _driver.GeneratePuzzle();
+        Assert.True(_generator.IsBuilding);
+        Assert.Null(_f.Game.puzzle);
+        Assert.False(_f.Game.Enabled);
+
+        Assert.True(await _f.Host.StepUntilAsync(() => _f.Game.puzzle is not null), "The board never arrived.");
+        Assert.True(_f.Game.Enabled);
+        Assert.Equal(Describe(OneFrameBoard()), Describe(_f.Game.puzzle!));
+    }
+
+    [Fact]
     public void ANewPictureWhileABoardIsBeingMadeLeavesOnlyTheNewBoard()
     {
         _generator.buildBudgetMilliseconds = 2;
