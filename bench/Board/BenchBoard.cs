@@ -81,5 +81,15 @@ internal sealed class BenchBoard : IDisposable
         return positions;
     }
 
+    /// <summary>Resets the board and loads a record whose pieces are all loose, as a game start does (groups not yet back).</summary>
+    public void LoadLoose(string key, string positions)
+    {
+        Board.ResetProgress(key);
+        Host.Step();
+        Host.Engine.Store.SetString(key, string.Empty);
+        Host.Engine.Store.SetString(key + PuzzleController.PositionsKeySuffix, positions);
+        Board.LoadProgress(key);
+    }
+
     public void Dispose() => Host.Dispose();
 }

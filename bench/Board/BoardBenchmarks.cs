@@ -94,14 +94,7 @@ public class BoardBenchmarks
 
     // Set-up inside the measured call: an iteration set-up would run each pass once per iteration, too few calls for
     // the runtime to optimise the code being measured.
-    private void LoadScattered()
-    {
-        _loading.Board.ResetProgress(Key);
-        _loading.Host.Step();
-        _loading.Host.Engine.Store.SetString(Key, string.Empty);
-        _loading.Host.Engine.Store.SetString(Key + PuzzleController.PositionsKeySuffix, _scattered);
-        _loading.Board.LoadProgress(Key);
-    }
+    private void LoadScattered() => _loading.LoadLoose(Key, _scattered);
 
     /// <summary>The pass as described, every moved piece against every other.</summary>
     private void RegroupEveryPair()

@@ -8,6 +8,7 @@ using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Desktop;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Bench.Window;
@@ -19,7 +20,8 @@ namespace PuzzleCottage.Bench.Window;
 /// per frame (the software renderer's threads included), which other work on a shared machine disturbs much less.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window</c>;
 /// <c>--rounds N</c> repeats the four boards (default 2), <c>--seconds S</c> sets the measured time of each (default 4);
-/// with <c>--scenes</c> it measures the doll house's screens against the 10 × 10 board instead.
+/// with <c>--scenes</c> it measures the doll house's screens against the 10 × 10 board instead, and with
+/// <c>--create-jpeg</c> a 7900 × 7900 JPEG typed on "Create" (see <see cref="CreateJpeg"/>).
 /// </summary>
 public static class Program
 {
@@ -42,6 +44,16 @@ public static class Program
         });
         var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
         GameServices.Install(engine, settings, new GameAssets(GameAssets.FindRoot(), log));
+        var createAt = Array.IndexOf(args, "--create-jpeg");
+        if (createAt >= 0)
+        {
+            ImageCodec.Decoder = new PuzzleCottage.Platform.Desktop.Textures.SkiaPictureDecoder(log);
+            var grid = createAt + 1 < args.Length && int.TryParse(args[createAt + 1], CultureInfo.InvariantCulture, out var g) ? g : 0;
+            var code = CreateJpeg.Run(engine, host, settings, grid, args.Contains("--shots"));
+            engine.Quit();
+            return code;
+        }
+
         if (args.Contains("--scenes"))
         {
             var code = SceneFrames.Run(engine, host);

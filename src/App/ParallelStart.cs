@@ -1,11 +1,11 @@
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Desktop;
 using PuzzleCottage.Platform.Desktop.Textures;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Storage;
 
 namespace PuzzleCottage.App;

@@ -28,9 +28,11 @@ public sealed partial class PuzzleController
     /// order, and joins those that lie correctly side by side, so that groups come back from where the pieces lie.
     /// </summary>
     /// <remarks>
-    /// Same candidates, in the same order, as testing every pair: a grid over the picture plane only skips pairs far
-    /// apart, and the exact test is still made on fresh bounds. Whatever a join moves is filed again before the next
-    /// piece is looked at.
+    /// The same joins, in the same order and with the same poses, as trying every pair; only tries that cannot succeed
+    /// are left out. A single piece can only join a piece it touches that is its neighbour at home or in a group with
+    /// one: a single piece whose neighbours are single and touch it nowhere is passed over without looking for what it
+    /// touches, and of two single pieces that touch, only neighbours are tried. Whatever a join moves has its box read
+    /// again before the next piece is looked at.
     /// </remarks>
     internal void TryToClampAllGroups()
     {
@@ -53,44 +55,46 @@ public sealed partial class PuzzleController
     {
         var board = BoardTransform;
 
-        // Where each id stands on the moved list: candidates are tried in that order.
+        // Each loose piece's place on the moved list (−1: not loose) and its box in the picture plane, read once here
+        // and read again only for what a join moves; which pieces are in a group, kept as joins happen.
         var order = new int[pieces.Length];
+        Array.Fill(order, -1);
+        var boxes = new PlaneBox[pieces.Length];
+        var grouped = new bool[pieces.Length];
         var cellSize = 0f;
         for (var k = 0; k < count; k++)
         {
             var id = movedPieces[k];
             order[id] = k;
-            var size = pieces[id].renderer.Bounds.Size;
+            var bounds = pieces[id].renderer.Bounds;
+            boxes[id] = new PlaneBox(bounds);
+            var size = bounds.Size;
             cellSize = MathF.Max(cellSize, MathF.Max(size.X, size.Y));
         }
 
-        var grid = new PieceBoundsGrid(pieces.Length, cellSize);
-        for (var k = 0; k < count; k++)
+        for (var id = 0; id < pieces.Length; id++)
         {
-            var id = movedPieces[k];
-            grid.Insert(id, pieces[id].renderer.Bounds);
+            grouped[id] = pieces[id].transform.Parent != board;
         }
 
-        var near = new List<int>();
+        var neighbours = new HomeNeighbours(pieces, allowedDistance);
+        var finder = new OverlapFinder(movedPieces, count, order, boxes, cellSize);
+        var touching = new List<int>();
         for (var i = 0; i < count; i++)
         {
             var ownId = movedPieces[i];
-            var piece = pieces[ownId];
-            var ownBounds = piece.renderer.Bounds;
-            var ownParent = piece.transform.Parent;
-
-            grid.Query(ownBounds, near);
-            near.Sort((x, y) => order[x].CompareTo(order[y]));
-            foreach (var id in near)
+            if (!grouped[ownId] && !MayJoin(ownId, neighbours.Of(ownId), order, boxes, grouped))
             {
-                if (id == ownId)
-                {
-                    continue;
-                }
+                continue;
+            }
 
+            var piece = pieces[ownId];
+            var ownParent = piece.transform.Parent;
+            finder.Overlapping(ownId, touching);
+            foreach (var id in touching)
+            {
                 var other = pieces[id];
-                if ((ownParent == board || ownParent != other.transform.Parent)
-                    && OverlapInPicturePlane(ownBounds, other.renderer.Bounds))
+                if (ownParent == board || ownParent != other.transform.Parent)
                 {
                     overlappedPieces.Add(other);
                 }
@@ -98,10 +102,19 @@ public sealed partial class PuzzleController
 
             for (var e = 0; e < overlappedPieces.Count; e++)
             {
-                if (PuzzlePieceGroup.MergeGroupsOrPieces(piece, overlappedPieces[e], this))
+                var other = overlappedPieces[e];
+
+                // Two single pieces can only join when they are neighbours at home: most overlaps are no such pair.
+                if (piece.transform.Parent == board && other.transform.Parent == board
+                    && !PuzzlePieceGroup.AreNeighboursAtHome(piece, other, allowedDistance))
+                {
+                    continue;
+                }
+
+                if (PuzzlePieceGroup.MergeGroupsOrPieces(piece, other, this))
                 {
                     // A join moves only members of the group the piece is in now.
-                    RefileGroupOf(piece, grid);
+                    RefileGroupOf(piece, finder, boxes, grouped);
                 }
             }
 
@@ -109,12 +122,29 @@ public sealed partial class PuzzleController
         }
     }
 
-    private void RefileGroupOf(PuzzlePiece piece, PieceBoundsGrid grid)
+    /// <summary>
+    /// Whether a single piece could join anything it touches: some neighbour at home is in a group (whose members it
+    /// may touch), or is a loose single piece it touches.
+    /// </summary>
+    private static bool MayJoin(int id, ReadOnlySpan<int> neighbours, int[] order, PlaneBox[] boxes, bool[] grouped)
+    {
+        foreach (var n in neighbours)
+        {
+            if (grouped[n] || (order[n] >= 0 && boxes[id].Overlaps(boxes[n])))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void RefileGroupOf(PuzzlePiece piece, OverlapFinder finder, PlaneBox[] boxes, bool[] grouped)
     {
         var group = GroupOf(piece);
         if (group is null)
         {
-            grid.Update(GetPieceId(piece), piece.renderer.Bounds);
+            Refile(GetPieceId(piece), piece, finder, boxes);
             return;
         }
 
@@ -123,8 +153,15 @@ public sealed partial class PuzzleController
             var id = GetPieceId(member);
             if (id >= 0)
             {
-                grid.Update(id, member.renderer.Bounds);
+                grouped[id] = true;
+                Refile(id, member, finder, boxes);
             }
         }
+    }
+
+    private static void Refile(int id, PuzzlePiece piece, OverlapFinder finder, PlaneBox[] boxes)
+    {
+        boxes[id] = new PlaneBox(piece.renderer.Bounds);
+        finder.Moved(id);
     }
 }

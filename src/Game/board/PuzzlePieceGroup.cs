@@ -132,6 +132,12 @@ public sealed class PuzzlePieceGroup : Component
         var b = _puzzlePiece2;
         var allowedDistance = _puzzleController.allowedDistance;
 
+        // Neighbours at home first: it needs no turn worked out, and most pairs tried are none.
+        if (!AreNeighboursAtHome(a, b, allowedDistance))
+        {
+            return false;
+        }
+
         // The angle test is in degrees and is made whether or not the board lets the player turn pieces.
         var relative = a.transform.Rotation * Quaternion.Inverse(b.transform.Rotation);
         var angle = MathUtil.Wrap180(-QuaternionUtil.ToEuler(relative).Z);
@@ -142,12 +148,6 @@ public sealed class PuzzlePieceGroup : Component
 
         var dx = a.startPosition.X - b.startPosition.X;
         var dy = a.startPosition.Y - b.startPosition.Y;
-        if (MathF.Abs(dx) > 1.1f * (a.size.X + b.size.X) / 2f
-            || !(MathF.Abs(dx) <= allowedDistance || MathF.Abs(dy) <= allowedDistance)
-            || MathF.Abs(dy) > 1.1f * (a.size.Y + b.size.Y) / 2f)
-        {
-            return false;
-        }
 
         var centerA = a.renderer.Bounds.Center;
         var centerB = b.renderer.Bounds.Center;
@@ -175,6 +175,22 @@ public sealed class PuzzlePieceGroup : Component
         return true;
     }
 
+    /// <summary>
+    /// The neighbour rule on home places alone: side by side or one above the other (within a tenth more than half their
+    /// sizes added, and in line within <paramref name="allowedDistance"/>). Two pieces that fail it never join directly.
+    /// </summary>
+    internal static bool AreNeighboursAtHome(PuzzlePiece a, PuzzlePiece b, float allowedDistance) =>
+        AreNeighboursAtHome(a.startPosition.X, a.startPosition.Y, a.size.X, a.size.Y, b.startPosition.X, b.startPosition.Y, b.size.X, b.size.Y, allowedDistance);
+
+    /// <inheritdoc cref="AreNeighboursAtHome(PuzzlePiece, PuzzlePiece, float)"/>
+    internal static bool AreNeighboursAtHome(float ax, float ay, float aw, float ah, float bx, float by, float bw, float bh, float allowedDistance)
+    {
+        var dx = MathF.Abs(ax - bx);
+        var dy = MathF.Abs(ay - by);
+        return !(dx > 1.1f * (aw + bw) / 2f
+            || !(dx <= allowedDistance || dy <= allowedDistance)
+            || dy > 1.1f * (ah + bh) / 2f);
+    }
     /// <summary>Appends a member; the first one gives the group its orientation. Re-parenting is left to the recentring.</summary>
     private void AddNewPiece(PuzzlePiece puzzlePiece)
     {

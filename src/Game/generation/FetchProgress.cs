@@ -1,5 +1,4 @@
 using System.Globalization;
-using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Net;
 
 namespace PuzzleCottage.Game.Generation;

@@ -14,6 +14,7 @@ public sealed partial class PuzzleGenerator_Runtime
     /// </summary>
     public void CreateFromExternalImage(string imagePath)
     {
+        AbandonBuild();
         puzzle = null;
         image = new Texture2D(1, 1, "placeholder");
         path = imagePath ?? string.Empty;
@@ -50,7 +51,7 @@ public sealed partial class PuzzleGenerator_Runtime
         downloaded.Name = PictureName(requested, downloaded.Name);
         image = downloaded;
         // Scaled once, inside the cut: the factor means the same for a downloaded picture as for one in memory.
-        CreatePuzzleFromImage(image);
+        StartPuzzleFromImage(image);
     }
 
     private void ReportFailedLoad(string requested, string error)

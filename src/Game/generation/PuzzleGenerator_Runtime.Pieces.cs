@@ -20,6 +20,18 @@ public sealed partial class PuzzleGenerator_Runtime
     /// </remarks>
     public Vector2 GeneratePuzzlePieces(int _cols, int _rows, Texture2D? _subElement, int _elementBaseSize, Texture2D? _image)
     {
+        var job = LayOutPieces(_cols, _rows, _subElement, _elementBaseSize, _image);
+        job.Run();
+        FinishPieces(job);
+        return job.Ratio;
+    }
+
+    /// <summary>
+    /// The part of <see cref="GeneratePuzzlePieces"/> that must run where the cut was asked for: every edge drawn, one
+    /// random choice after another, and every element laid out with its block of pixels. The rest is the job returned.
+    /// </summary>
+    private CutJob LayOutPieces(int _cols, int _rows, Texture2D? _subElement, int _elementBaseSize, Texture2D? _image)
+    {
         if (_subElement is null)
         {
             throw new InvalidOperationException("There is no tab shape to cut pieces with: subElement is not set.");
@@ -52,64 +64,56 @@ public sealed partial class PuzzleGenerator_Runtime
         _arena = new PixelArena((long)(_image.Width * (double)_image.Height * 1.8));
         try
         {
-            CutAll(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas);
+            return CutAll(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas);
         }
         finally
         {
             _arena = null;
         }
-
-        return ratio;
     }
 
-    private void CutAll(
+    /// <summary>Takes the blocks and looks of a cut job that has run, or throws what it failed with.</summary>
+    private void FinishPieces(CutJob job)
+    {
+        job.ThrowIfFailed();
+        _blocks = job.Blocks;
+        _looks = job.Looks;
+    }
+
+    private CutJob CutAll(
         int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
         Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas)
     {
         // The edges are drawn in order, one random choice after another, and every block is laid out and given its
-        // pixels here; only then are the pieces cut, side by side on the machine's cores: they share nothing but the
-        // picture they read, and the cut is over before this call returns.
+        // pixels here; the job then makes the bevel's patterns (they depend only on the tab and the sizes) and cuts
+        // the pieces side by side on the machine's cores: they share nothing but the picture they read.
         var blocks = new PieceBlock[_cols * _rows];
         var slices = new Memory<Color32>[_cols * _rows];
-        PieceLookSet? looks = null;
-        if (bevelEdges || softShadows)
+        LayOutEdges(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, blocks, slices);
+        var grid = puzzleGrid;
+        var dressed = bevelEdges || softShadows;
+        var bevel = bevelEdges;
+        return new CutJob(ratio, blocks, () =>
         {
-            // The bevel's patterns depend only on the tab and the sizes, so they are made while the edges are laid out.
-            try
+            var looks = dressed ? NewLookSet(bevel, _image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio) : null;
+            Parallel.For(0, blocks.Length, index =>
             {
-                Parallel.Invoke(
-                    () => LayOutEdges(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, blocks, slices),
-                    () => looks = NewLookSet(_image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio));
-            }
-            catch (AggregateException e) when (e.InnerExceptions.Count == 1)
-            {
-                // Reported as itself: a picture too small for its grid says so, whichever core found it.
-                ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
-            }
-        }
-        else
-        {
-            LayOutEdges(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, blocks, slices);
-        }
+                var element = grid[index];
+                var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
+                if (looks is not null)
+                {
+                    Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
+                }
 
-        _blocks = blocks;
-        _looks = looks;
-        Parallel.For(0, blocks.Length, index =>
-        {
-            var element = puzzleGrid[index];
-            var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
-            if (looks is not null)
-            {
-                Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
-            }
+                element.texture = piece;
+                element.pivot = new Vector2(
+                    ratio.X * element.pixelOffset.X / piece.Width,
+                    1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
+            });
 
-            element.texture = piece;
-            element.pivot = new Vector2(
-                ratio.X * element.pixelOffset.X / piece.Width,
-                1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
+            looks?.EndCut();
+            return looks;
         });
-
-        looks?.EndCut();
     }
 
     /// <summary>Draws every edge, one random choice after another, and gives every element its block and its pixels.</summary>
@@ -135,8 +139,9 @@ public sealed partial class PuzzleGenerator_Runtime
         }
     }
 
-    private PieceLookSet NewLookSet(
-        Texture2D picture, int columns, int rows, Texture2D tab, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, int baseSize, Vector2 ratio)
+    private static PieceLookSet NewLookSet(
+        bool bevelEdges, Texture2D picture, int columns, int rows, Texture2D tab, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas,
+        int baseSize, Vector2 ratio)
     {
         if (!bevelEdges)
         {

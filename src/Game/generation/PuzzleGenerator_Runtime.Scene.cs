@@ -15,6 +15,17 @@ public sealed partial class PuzzleGenerator_Runtime
     /// </summary>
     public GameObject CreateSceneObjects()
     {
+        var build = BeginSceneObjects();
+        while (BuildNextPiece(build))
+        {
+        }
+
+        return EndSceneObjects(build);
+    }
+
+    /// <summary>Checks the cut and makes the root; the pieces follow one by one through <see cref="BuildNextPiece"/>.</summary>
+    private SceneObjectsBuild BeginSceneObjects()
+    {
         var picture = image ?? throw new InvalidOperationException("There is no picture to build the board from.");
         if (puzzleGrid.Length != cols * rows)
         {
@@ -32,44 +43,61 @@ public sealed partial class PuzzleGenerator_Runtime
             : Vector2.Zero;
 
         var soft = useShadows && softShadows && _looks is not null ? new SoftShadows(this, cellWidth, cellHeight) : null;
-        for (var y = 0; y < rows; y++)
+        return new SceneObjectsBuild(root, cellWidth, cellHeight, offset, soft);
+    }
+
+    /// <summary>Makes the next piece in grid order (rows from the top, columns from the left); false when all are made.</summary>
+    private bool BuildNextPiece(SceneObjectsBuild build)
+    {
+        if (build.Next >= puzzleGrid.Length)
         {
-            for (var x = 0; x < cols; x++)
-            {
-                var element = puzzleGrid[(y * cols) + x]
-                    ?? throw new InvalidOperationException($"Piece {x}x{y} was never cut.");
-                var texture = element.texture ?? throw new InvalidOperationException($"Piece {x}x{y} has no picture.");
-
-                var piece = new GameObject(Engine, "piece_" + x + "x" + y);
-                piece.Transform.SetParent(root.Transform, true);
-                piece.Transform.Position = new Vector3((cellWidth * x) - offset.X, offset.Y - (cellHeight * y), 0f);
-
-                var renderer = piece.AddComponent<SpriteRenderer>();
-                renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), element.pivot, pixelsPerUnit);
-
-                if (useShadows)
-                {
-                    // Cloned before the piece material is set, so the shadow keeps the default sprite material.
-                    // Cloned outside the piece, then moved under it: a clone made inside its own original would
-                    // copy itself again.
-                    var shadow = Engine.Instantiate(piece);
-                    shadow.Transform.SetParent(piece.Transform, false);
-                    shadow.Transform.LocalPosition = shadowOffset;
-                    shadow.Name = piece.Name + "_Shadow";
-                    var shadowRenderer = shadow.GetComponent<SpriteRenderer>()!;
-                    shadowRenderer.Color = shadowColor;
-                    shadowRenderer.SortingOrder = -1;
-                    soft?.Dress(element, (y * cols) + x, renderer, shadowRenderer);
-                }
-
-                if (material is not null)
-                {
-                    renderer.SharedMaterial = material;
-                }
-            }
+            return false;
         }
 
-        _softShadows = soft;
-        return root;
+        var index = build.Next;
+        var x = index % cols;
+        var y = index / cols;
+        var element = puzzleGrid[index]
+            ?? throw new InvalidOperationException($"Piece {x}x{y} was never cut.");
+        var texture = element.texture ?? throw new InvalidOperationException($"Piece {x}x{y} has no picture.");
+
+        var piece = new GameObject(Engine, "piece_" + x + "x" + y);
+        piece.Transform.SetParent(build.Root.Transform, true);
+        piece.Transform.Position = new Vector3((build.CellWidth * x) - build.Offset.X, build.Offset.Y - (build.CellHeight * y), 0f);
+
+        var renderer = piece.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), element.pivot, pixelsPerUnit);
+
+        if (useShadows)
+        {
+            // Cloned before the piece material is set, so the shadow keeps the default sprite material.
+            // Cloned outside the piece, then moved under it: a clone made inside its own original would
+            // copy itself again.
+            var shadow = Engine.Instantiate(piece);
+            shadow.Transform.SetParent(piece.Transform, false);
+            shadow.Transform.LocalPosition = shadowOffset;
+            shadow.Name = piece.Name + "_Shadow";
+            var shadowRenderer = shadow.GetComponent<SpriteRenderer>()!;
+            shadowRenderer.Color = shadowColor;
+            shadowRenderer.SortingOrder = -1;
+            build.Soft?.Dress(element, index, renderer, shadowRenderer);
+            build.Shows(shadowRenderer.Sprite);
+        }
+
+        build.Shows(renderer.Sprite);
+
+        if (material is not null)
+        {
+            renderer.SharedMaterial = material;
+        }
+
+        build.Next = index + 1;
+        return true;
+    }
+
+    private GameObject EndSceneObjects(SceneObjectsBuild build)
+    {
+        _softShadows = build.Soft;
+        return build.Root;
     }
 }

@@ -111,6 +111,37 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     /// </summary>
     public PuzzleController? CreatePuzzleFromImage(Texture2D? _image)
     {
+        AbandonBuild();
+        if (BeginCut(_image) is { } build)
+        {
+            while (TryBuildNextPiece(build))
+            {
+            }
+
+            FinishBoard(build);
+        }
+
+        return puzzle;
+    }
+
+    /// <summary>
+    /// Scales, seeds, clamps, cuts and makes the board's root; none when that failed (logged). The pieces' objects
+    /// are made after, one by one.
+    /// </summary>
+    private SceneObjectsBuild? BeginCut(Texture2D? _image)
+    {
+        if (LayOutCut(_image) is not { } job)
+        {
+            return null;
+        }
+
+        job.Run();
+        return FinishCut(job);
+    }
+
+    /// <summary>Scales, seeds, clamps and draws the edges; none when that failed (logged). The pixel work is the job returned.</summary>
+    private CutJob? LayOutCut(Texture2D? _image)
+    {
         if (imageScale != 1f && _image is not null)
         {
             _image = TextureUtility.Scale(_image, ScaledSize(_image.Width), ScaledSize(_image.Height), Engine.Log);
@@ -140,11 +171,61 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         rows = System.Math.Clamp(rows, GameNames.MinGridSize, GameNames.MaxGridSize);
         puzzleGrid = new PuzzleElement[cols * rows];
 
-        GameObject? root = null;
         try
         {
-            GeneratePuzzlePieces(cols, rows, subElement, elementBaseSize, image);
-            root = CreateSceneObjects();
+            return LayOutPieces(cols, rows, subElement, elementBaseSize, image);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(ex);
+            return null;
+        }
+    }
+
+    /// <summary>Takes a cut job that has run and makes the board's root; none when either failed (logged).</summary>
+    private SceneObjectsBuild? FinishCut(CutJob job)
+    {
+        try
+        {
+            FinishPieces(job);
+            return BeginSceneObjects();
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(ex);
+            return null;
+        }
+    }
+
+    /// <summary>Makes the next piece's objects; false when all are made or making one failed (logged, root gone).</summary>
+    private bool TryBuildNextPiece(SceneObjectsBuild build)
+    {
+        try
+        {
+            return !build.Failed && BuildNextPiece(build);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(ex);
+            // A root without its board is no puzzle; leaving it would put stray pieces in the scene.
+            Engine.Destroy(build.Root);
+            build.Failed = true;
+            return false;
+        }
+    }
+
+    /// <summary>Adds the board to a complete root, prepares it and copies the board settings into it.</summary>
+    private void FinishBoard(SceneObjectsBuild build)
+    {
+        if (build.Failed)
+        {
+            return;
+        }
+
+        var root = build.Root;
+        try
+        {
+            EndSceneObjects(build);
             puzzle = root.AddComponent<PuzzleController>();
             puzzle.pieceMaterial_assembled = assembledMaterial;
             puzzle.anchoring = anchoring;
@@ -155,10 +236,9 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         }
         catch (Exception ex)
         {
-            Engine.Log.Warning("<color=red>SOMETHING WENT WRONG!</color> " + "\n" + ex, GameObject);
-            if (puzzle is null && root is not null)
+            ReportFailure(ex);
+            if (puzzle is null)
             {
-                // A root without its board is no puzzle; leaving it would put stray pieces in the scene.
                 Engine.Destroy(root);
             }
         }
@@ -168,8 +248,6 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         {
             BoardSettings.ApplyTo(puzzle);
         }
-
-        return puzzle;
     }
 
     /// <summary>What the board takes over from the generator, copied after <c>Prepare</c>.</summary>
@@ -187,6 +265,8 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         verticalAreasSize,
         autoVerticalAreaOffset,
         verticalAreaOffset);
+
+    private void ReportFailure(Exception ex) => Engine.Log.Warning("<color=red>SOMETHING WENT WRONG!</color> " + "\n" + ex, GameObject);
 
     private void AddLooks(GameObject root)
     {

@@ -60,7 +60,9 @@ public sealed class RuntimeGeneration : Component
 
         if (image is not null)
         {
-            gameController.puzzle = puzzleGenerator.CreatePuzzleFromImage(image);
+            // A big board may take a few frames to make; the game controller gets it once it is complete.
+            gameController.puzzle = null;
+            puzzleGenerator.StartPuzzleFromImage(image);
         }
         else
         {

@@ -21,6 +21,12 @@ public static class CreateScene
     public const string Name = GameNames.CreateScene;
     private const string DefaultPicture = "puzzles/puzzle07.png";
 
+    /// <summary>Main-thread time a frame spends making a new board's objects; their first drawing comes on top.</summary>
+    public const float BuildBudgetMilliseconds = 12f;
+
+    /// <summary>New piece pictures a frame may show while a board is made: about 20 ms of uploads on a software renderer.</summary>
+    public const long BuildPixelBudget = 3_000_000;
+
     /// <summary>What the scene cuts when it opens: worth decoding ahead when the game starts on it.</summary>
     public static readonly IReadOnlyList<string> Pictures = new[] { DefaultPicture, LevelSetup.TabShape };
 
@@ -41,6 +47,9 @@ public static class CreateScene
         PieceDressing.Apply(generator);
         generator.cols = 6;
         generator.rows = 4;
+        // Any grid up to 35 × 35 can be chosen here: a big board is made over a few frames instead of in one long one.
+        generator.buildBudgetMilliseconds = BuildBudgetMilliseconds;
+        generator.buildPixelBudget = BuildPixelBudget;
 
         var generation = generatorObject.AddComponent<RuntimeGeneration>();
         generation.puzzleGenerator = generator;

@@ -6,8 +6,9 @@ using PuzzleCottage.Game.Board;
 namespace PuzzleCottage.Game.Tests.Board;
 
 /// <summary>
-/// The regrouping after a load narrows its search with a grid; it must find the same candidates in the same order
-/// as trying every pair, so the groups and every pose come out identical.
+/// The regrouping after a load leaves out the tries that cannot succeed (pieces far apart, single pieces that are no
+/// neighbours); it must make the same joins in the same order as trying every pair, so the groups and every pose come
+/// out identical.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class RegroupEquivalenceTests
@@ -21,10 +22,16 @@ public sealed class RegroupEquivalenceTests
     [InlineData(6, 12, 12, 3f)]
     [InlineData(7, 16, 8, 3f)]
     [InlineData(8, 20, 3, 3f)]
-    public void GridRegroupingMatchesTryingEveryPair(int seed, int columns, int rows, float looseness)
+    [InlineData(9, 35, 35, 1f)]
+    [InlineData(10, 35, 35, 3f)]
+    [InlineData(11, 12, 12, 1f, true)]
+    [InlineData(12, 35, 35, 1f, true)]
+    [InlineData(13, 35, 35, 3f, true)]
+    public void RegroupingMatchesTryingEveryPair(int seed, int columns, int rows, float looseness, bool scattered = false)
     {
-        // Looser tolerances make joins move and turn whole groups far, across many cells of the grid.
-        var (inPlace, positions) = RandomRecord(seed, columns, rows, looseness);
+        // Looser tolerances make joins move and turn whole groups far, across many cells of the grid; a scattered
+        // record has few joins, and most pieces touch only pieces that are no neighbours of theirs.
+        var (inPlace, positions) = RandomRecord(seed, columns, rows, looseness, scattered);
         void Configure(PuzzleController b)
         {
             b.randomizeRotation = true;
@@ -93,13 +100,14 @@ public sealed class RegroupEquivalenceTests
     /// Most pieces lie near their places in a copy of the picture off to the side, jittered and slightly turned (some
     /// beyond the tolerance), in shuffled order; a few lie on top of others and a few are home.
     /// </summary>
-    private static (string InPlace, string Positions) RandomRecord(int seed, int columns, int rows, float looseness)
+    private static (string InPlace, string Positions) RandomRecord(int seed, int columns, int rows, float looseness, bool scattered)
     {
         var random = new Random(seed);
         var inv = CultureInfo.InvariantCulture;
         var ids = Enumerable.Range(0, columns * rows).OrderBy(_ => random.Next()).ToArray();
         var inPlace = new StringBuilder();
         var positions = new StringBuilder();
+        var placed = new Dictionary<int, (float X, float Y, float Angle)>();
         foreach (var id in ids)
         {
             if (random.NextDouble() < 0.05)
@@ -119,6 +127,20 @@ public sealed class RegroupEquivalenceTests
             }
 
             var angle = (float)(random.NextDouble() - 0.5) * 26f * looseness;
+            if (scattered)
+            {
+                // As crowded as a new game's side areas: about one piece per unit of area, lying anywhere, but now and
+                // then right of its left neighbour, as a player lays a few pieces together.
+                x = 20f + (float)random.NextDouble() * columns;
+                y = -(float)random.NextDouble() * rows;
+                if (c > 0 && placed.TryGetValue(id - 1, out var left) && random.NextDouble() < 0.4)
+                {
+                    (x, y, angle) = (left.X + 1f + (float)(random.NextDouble() - 0.5) * 0.3f, left.Y, left.Angle);
+                }
+
+                placed[id] = (x, y, angle);
+            }
+
             positions.Append(id).Append('/').Append(x.ToString("G7", inv)).Append('/').Append(y.ToString("G7", inv))
                 .Append('/').Append((-0.001f * (id + 1)).ToString("G7", inv)).Append('/')
                 .Append(((angle + 360f) % 360f).ToString("G7", inv)).Append('|');

@@ -3,11 +3,11 @@ using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Game.Tests.EndToEnd;
 using PuzzleCottage.Game.Tests.Shell;
-using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Input;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Tests.Generation;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PuzzleCottage.Game.Scenes;
-using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Hosting;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Scenes;

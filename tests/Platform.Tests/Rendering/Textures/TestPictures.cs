@@ -43,17 +43,11 @@ internal static class TestPictures
     /// <summary>A 16-bit RGBA PNG whose channel high bytes are <see cref="DeepSample"/> (low bytes 0x7F); or only its header.</summary>
     public static byte[] SixteenBitPng(int width, int height, bool headerOnly)
     {
-        var file = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 16;
-        header[9] = 6;
-        AddChunk(file, "IHDR", header);
+        var file = SixteenBitHeader(width, height);
         if (!headerOnly)
         {
             using var raw = new MemoryStream();
-            using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+            using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
             {
                 for (var y = 0; y < height; y++)
                 {
@@ -75,6 +69,46 @@ internal static class TestPictures
 
         AddChunk(file, "IEND", Array.Empty<byte>());
         return file.ToArray();
+    }
+
+    /// <summary>
+    /// A whole 16-bit RGBA PNG of one colour: its rows are all alike, so even 8000 × 8000 of them (512 MB of samples)
+    /// compress to well under a megabyte.
+    /// </summary>
+    public static byte[] PlainSixteenBitPng(int width, int height)
+    {
+        var file = SixteenBitHeader(width, height);
+        var row = new byte[1 + (width * 8)];
+        for (var i = 1; i < row.Length; i++)
+        {
+            row[i] = (byte)(i % 8 < 6 ? 0x80 : 0xFF);
+        }
+
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            for (var y = 0; y < height; y++)
+            {
+                z.Write(row);
+            }
+        }
+
+        AddChunk(file, "IDAT", raw.ToArray());
+        AddChunk(file, "IEND", Array.Empty<byte>());
+        return file.ToArray();
+    }
+
+    /// <summary>The signature and the header of a 16-bit RGBA PNG.</summary>
+    private static List<byte> SixteenBitHeader(int width, int height)
+    {
+        var file = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 16;
+        header[9] = 6;
+        AddChunk(file, "IHDR", header);
+        return file;
     }
 
     private static void AddChunk(List<byte> file, string type, byte[] data)

@@ -22,6 +22,24 @@ public class WorkingSizeTests
     }
 
     [Fact]
+    public void AWholeSmallSixteenBitPngOfEightThousandPixelsASideIsRefusedForWhatItWouldTake()
+    {
+        var png = TestPictures.PlainSixteenBitPng(8000, 8000);
+        Assert.InRange(png.Length, 1, 1_000_000);
+
+        // Refused from its header: decoding it would first take half a gigabyte.
+        Assert.False(ImageCodec.TryDecode(png, PictureLimits.Default, out var texture, out var error));
+        Assert.Null(texture);
+        Assert.Equal("picture too large: 8000 x 8000 at 8 bytes a pixel exceeds the limit of 256000000 decoded bytes", error);
+
+        // A smaller one of its kind decodes, to the high bytes of its samples.
+        var small = TestPictures.PlainSixteenBitPng(40, 30);
+        Assert.True(ImageCodec.TryDecode(small, PictureLimits.Default, out texture, out error), error);
+        Assert.Equal((40, 30), (texture!.Width, texture.Height));
+        Assert.Equal(new Color32(0x80, 0x80, 0x80, 0xFF), texture.GetPixel(7, 5));
+    }
+
+    [Fact]
     public void ASixteenBitPictureDecodesToItsHighBytes()
     {
         var png = TestPictures.SixteenBitPng(3, 2, headerOnly: false);

@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Globalization;
+using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Generation;
+using PuzzleCottage.Game.Jigsaw;
+using PuzzleCottage.Game.Scenes;
+using PuzzleCottage.Platform.Desktop;
+using PuzzleCottage.Platform.Hosting;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
+using PuzzleCottage.Platform.UI;
+using SkiaSharp;
+
+namespace PuzzleCottage.Bench.Window;
+
+/// <summary>
+/// A 7900 × 7900 JPEG typed on "Create" in the window (`--create-jpeg [side]`), grid 6 × 4: the time from pressing Enter
+/// to a playable board against decoding the file alone as the game does (to its working size), the process's peak
+/// resident memory during it against the picture's decoded bytes, and the longest frame of the main thread while it
+/// goes on. With a grid side (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps
+/// screenshots of the board half made and playable (their writing lengthens those frames).
+/// </summary>
+public static class CreateJpeg
+{
+    private const int Side = 7900;
+
+    // Frames after the board became playable that still count: its first scatter and its first drawing.
+    private const int FramesAfter = 20;
+
+    public static int Run(Engine engine, DesktopHost host, GameSettings settings, int gridSide, bool screenshots)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"create-bench-{Environment.ProcessId}.jpg");
+        try
+        {
+            File.WriteAllBytes(path, SmoothJpeg(Side, Side));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"JPEG {Side} x {Side}: {new FileInfo(path).Length / 1e6:F1} MB on disk, {(long)Side * Side * 4 / 1e6:F0} MB decoded"));
+            return Measure(engine, host, settings, path, gridSide, screenshots);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static int Measure(Engine engine, DesktopHost host, GameSettings settings, string path, int gridSide, bool screenshots)
+    {
+        var limits = new PictureLimits
+        {
+            MaxSide = settings.Limits.MaxPictureSide,
+            MaxPixels = settings.Limits.MaxPicturePixels,
+            WorkingSide = settings.Limits.PictureWorkingSide,
+        };
+
+        // Warm: the decoder's first use and the screen's own first board.
+        Decode(path, limits);
+        engine.Scenes.List = GameScenes.Create();
+        engine.Scenes.LoadNow(CreateScene.Name);
+        for (var i = 0; i < 60; i++)
+        {
+            host.RunOneFrame();
+        }
+
+        var game = engine.FindFirst<GameController>()!;
+        var screen = engine.FindFirst<CreateScreen>()!;
+        var generator = engine.FindFirst<PuzzleGenerator_Runtime>()!;
+        generator.cols = gridSide == 0 ? 6 : gridSide;
+        generator.rows = gridSide == 0 ? 4 : gridSide;
+        var old = game.puzzle;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var baseline = ResetPeak();
+
+        screen.address!.Text = path;
+        var clock = Stopwatch.StartNew();
+        screen.Generate();
+        var frames = new List<double>();
+        double? playable = null;
+        var last = clock.Elapsed.TotalMilliseconds;
+        var after = 0;
+        var shots = Path.Combine(Path.GetTempPath(), "create-jpeg");
+        Directory.CreateDirectory(shots);
+        var halfShot = false;
+        while (after < FramesAfter)
+        {
+            // Pictures of the board half made and of it playable, for a look (writing them makes those frames long).
+            var root = engine.Objects.Find($"Puzzle_{Path.GetFileNameWithoutExtension(path)}_{generator.cols}x{generator.rows}");
+            var half = screenshots && !halfShot && playable is null && root is not null && root.Transform.ChildCount > generator.cols * generator.rows / 2;
+            halfShot |= half;
+            var shot = half ? Path.Combine(shots, "half.png") : screenshots && after == FramesAfter - 1 ? Path.Combine(shots, "playable.png") : null;
+            if (!host.RunOneFrame(shot))
+            {
+                return 1;
+            }
+
+            var now = clock.Elapsed.TotalMilliseconds;
+            frames.Add(now - last);
+            last = now;
+            if (playable is null && game.puzzle is { } board && board != old && game.Enabled)
+            {
+                playable = now;
+            }
+
+            after += playable is null ? 0 : 1;
+            if (clock.Elapsed.TotalSeconds > 60)
+            {
+                Console.WriteLine("No playable board within a minute.");
+                return 1;
+            }
+        }
+
+        var peak = PeakBytes() - baseline;
+        var decodeTimes = Enumerable.Range(0, 3).Select(_ => Decode(path, limits)).Order().ToArray();
+        var decode = decodeTimes[1];
+        var decodedBytes = (long)Side * Side * 4;
+        var longest = frames.Max();
+        var longestBuilding = frames.Take(frames.Count - FramesAfter + 1).Max();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $$"""
+            grid {{game.puzzle!.pieces.Length}} pieces ({{generator.cols}} x {{generator.rows}}), {{frames.Count - FramesAfter}} frames to playable
+            time to a playable board {{playable:F0}} ms; decoding the file alone {{decode:F0}} ms (median of 3): ratio {{playable / decode:F2}} (goal at most 1.5)
+            peak resident memory above the start {{peak / 1e6:F0}} MB; decoded picture {{decodedBytes / 1e6:F0}} MB: ratio {{(double)peak / decodedBytes:F2}} (goal at most 2)
+            longest frame until playable {{longestBuilding:F0}} ms, including {{FramesAfter}} frames after {{longest:F0}} ms (goal at most 100)
+            screenshots in {{shots}}
+            frames: {{string.Join(" ", frames.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))}}
+            """));
+        return 0;
+    }
+
+    /// <summary>Decodes the file as a typed path is decoded (read, header, limits, working size), in milliseconds.</summary>
+    private static double Decode(string path, PictureLimits limits)
+    {
+        var clock = Stopwatch.StartNew();
+        if (!ImageCodec.TryDecode(File.ReadAllBytes(path), limits, out var texture, out var error))
+        {
+            throw new InvalidOperationException(error);
+        }
+
+        GC.KeepAlive(texture);
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>A smooth photo-like picture (soft gradients and waves), encoded at quality 90.</summary>
+    private static byte[] SmoothJpeg(int width, int height)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        Parallel.For(0, height, y =>
+        {
+            var row = bitmap.GetPixelSpan().Slice(y * width * 4, width * 4);
+            for (var x = 0; x < width; x++)
+            {
+                var wave = MathF.Sin(x * 0.004f) * MathF.Cos(y * 0.003f);
+                row[x * 4] = (byte)(110 + 90 * wave);
+                row[(x * 4) + 1] = (byte)(40 + (170 * y / height));
+                row[(x * 4) + 2] = (byte)(60 + (150 * x / width));
+                row[(x * 4) + 3] = 255;
+            }
+        });
+        using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, 90);
+        return data.ToArray();
+    }
+
+    /// <summary>Clears the kernel's peak resident set mark; the resident bytes now.</summary>
+    private static long ResetPeak()
+    {
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+        }
+        catch (IOException)
+        {
+            // Without it the peak is the process's whole-run peak, which only overstates.
+        }
+
+        return Status("VmRSS:");
+    }
+
+    private static long PeakBytes() => Status("VmHWM:");
+
+    private static long Status(string field)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field, StringComparison.Ordinal));
+        return line is null ? 0 : long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+    }
+}

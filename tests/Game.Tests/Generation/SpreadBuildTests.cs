@@ -1,0 +1,149 @@
+using PuzzleCottage.Game.Board;
+using PuzzleCottage.Game.Generation;
+using PuzzleCottage.Game.Scenes;
+using PuzzleCottage.Game.Tests.Jigsaw;
+using PuzzleCottage.Game.Tests.Shell;
+using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Scenes;
+
+namespace PuzzleCottage.Game.Tests.Generation;
+
+/// <summary>
+/// A board made over several frames through the generation driver: nothing plays it, times it or saves it until it is
+/// whole, and then it is the board the one-frame cut makes.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class SpreadBuildTests : IDisposable
+{
+    private const int Cols = 5;
+    private const int Rows = 4;
+    private const string BoardName = "Puzzle_Forest_5x4";
+
+    private readonly JigsawFixture _f = new(new JigsawSetup());
+    private readonly PuzzleGenerator_Runtime _generator;
+    private readonly RuntimeGeneration _driver;
+
+    public SpreadBuildTests()
+    {
+        var go = new GameObject(_f.Engine, "Driver");
+        _generator = go.AddComponent<PuzzleGenerator_Runtime>();
+        _generator.subElement = GenerationPictures.Knob(16, 12);
+        _generator.elementBaseSize = 32;
+        _generator.cols = Cols;
+        _generator.rows = Rows;
+        PieceDressing.Apply(_generator);
+        _driver = go.AddComponent<RuntimeGeneration>();
+        _driver.puzzleGenerator = _generator;
+        _driver.gameController = _f.Game;
+        _driver.image = GenerationPictures.Positional(250, 160);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    /// <summary>Piece objects made so far under the new board's root.</summary>
+    private int Made => _f.Engine.Objects.Find(BoardName)?.Transform.ChildCount ?? 0;
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(1000, 1)]
+    public void ABigBoardIsMadeOverFramesAndPlaysOnlyOnceWhole(float budget, long pixelBudget)
+    {
+        // The manual clock: each piece made costs one millisecond; the picture budget lets one piece's pictures through.
+        _generator.buildBudgetMilliseconds = budget;
+        _generator.buildPixelBudget = pixelBudget;
+        _generator.buildClock = () => Made;
+        var perFrame = pixelBudget > 0 ? 1 : (int)budget;
+
+        _driver.GeneratePuzzle();
+
+        var frames = 0;
+        var made = Made;
+        Assert.InRange(made, 1, perFrame);
+        while (_f.Game.puzzle is null)
+        {
+            // Half made: switched off (no input, no countdown), nothing saved, nothing to win.
+            Assert.False(_f.Game.Enabled);
+            Assert.True(_generator.IsBuilding);
+            Assert.Null(_generator.puzzle);
+            Assert.Null(_f.Engine.Objects.Find(BoardName)!.GetComponent<PuzzleController>());
+            Assert.False(_f.Store.HasKey(BoardName));
+
+            _f.Step();
+            frames++;
+            Assert.InRange(Made - made, 0, perFrame);
+            made = Made;
+            Assert.True(frames <= (Cols * Rows) + 2, "The board was never finished.");
+        }
+
+        Assert.True(frames >= (Cols * Rows / perFrame) - 1, $"Made in {frames} frames, not spread.");
+        Assert.Equal(Cols * Rows, Made - 1);
+        var board = _f.Game.puzzle;
+        Assert.Same(board, _generator.puzzle);
+        Assert.True(_f.Game.Enabled);
+        Assert.Equal(Cols * Rows, board.MovedPieces.Count);
+
+        // The countdown starts with the whole board: none of the game's time went on making it.
+        var timeLeft = _f.Game.TimerTime - _f.Engine.Time.Time;
+        Assert.Equal(_f.Game.RemainingTime, timeLeft, 3);
+        _f.Step(5);
+        Assert.Equal(timeLeft - (5 * JigsawFixture.FrameTime), _f.Game.TimerTime - _f.Engine.Time.Time, 3);
+        Assert.Equal(Describe(OneFrameBoard()), Describe(board));
+    }
+
+    [Fact]
+    public async Task ABigPictureIsCutOnWorkerThreadsWhileFramesGoOnAndGivesTheSameBoard()
+    {
+        _generator.buildBudgetMilliseconds = 1000;
+        _driver.image = GenerationPictures.Positional(2400, 1700);
+        Assert.True(2400L * 1700 >= PuzzleGenerator_Runtime.WorkerCutPixels);
+
+        _driver.GeneratePuzzle();
+        Assert.True(_generator.IsBuilding);
+        Assert.Null(_f.Game.puzzle);
+        Assert.False(_f.Game.Enabled);
+
+        Assert.True(await _f.Host.StepUntilAsync(() => _f.Game.puzzle is not null), "The board never arrived.");
+        Assert.True(_f.Game.Enabled);
+        Assert.Equal(Describe(OneFrameBoard()), Describe(_f.Game.puzzle!));
+    }
+
+    [Fact]
+    public void ANewPictureWhileABoardIsBeingMadeLeavesOnlyTheNewBoard()
+    {
+        _generator.buildBudgetMilliseconds = 2;
+        _generator.buildClock = () => Made;
+        _driver.GeneratePuzzle();
+        _f.Step();
+        Assert.True(_generator.IsBuilding);
+
+        _driver.image = GenerationPictures.Positional(250, 160, "Meadow");
+        _driver.GeneratePuzzle();
+        _f.Step(Cols * Rows * 2);
+
+        Assert.Equal("Puzzle_Meadow_5x4", _f.Game.puzzle!.Name);
+        Assert.Null(_f.Engine.Objects.Find(BoardName));
+    }
+
+    /// <summary>The same picture cut in one frame by a second generator at the same clock millisecond.</summary>
+    private PuzzleController OneFrameBoard()
+    {
+        var other = new GameObject(_f.Engine, "OneFrame").AddComponent<PuzzleGenerator_Runtime>();
+        other.subElement = _generator.subElement;
+        other.elementBaseSize = _generator.elementBaseSize;
+        other.cols = Cols;
+        other.rows = Rows;
+        PieceDressing.Apply(other);
+        return other.CreatePuzzleFromImage(_driver.image)!;
+    }
+
+    /// <summary>Everything the cut decides about each piece and its shadow, and the settings the board got.</summary>
+    private static string[] Describe(PuzzleController board) =>
+        board.pieces.Select(p =>
+        {
+            var sprite = ((SpriteRenderer)p.renderer).Sprite!;
+            var shadow = p.transform.Children.Single(c => c.Name == p.transform.Name + "_Shadow").GetComponent<SpriteRenderer>()!;
+            var pixels = string.Join(",", sprite.Texture.GetPixels32().Select(c => c.GetHashCode()).Chunk(64).Select(c => c.Aggregate(17, HashCode.Combine)));
+            return $"{p.transform.Name} {p.startPosition} {p.size} {sprite.Pivot} {sprite.PixelsPerUnit} {sprite.Texture.Width}x{sprite.Texture.Height} {pixels} "
+                + $"{shadow.Sprite!.Texture.Name} {shadow.Color} {shadow.Transform.LocalPosition} {board.allowedDistance} {board.horizontalAreasSize}";
+        }).ToArray();
+}
