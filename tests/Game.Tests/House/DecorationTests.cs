@@ -71,25 +71,21 @@ public sealed class DecorationTests
         Assert.InRange(frames, 32, 33);
     }
 
-    [Fact]
-    public void OpeningWithNoGemsLeftGoesBelowZeroAndTheNoticeWaitsForExactlyZero()
+    /// <summary>
+    /// An opening costs a gem even with none left, so the count can go below zero; the notice of no gems comes when
+    /// the panel closes on exactly zero, not below it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -1, false)]
+    [InlineData(1, 0, true)]
+    public void ClosingThePanelShowsTheNoticeOfNoGemsOnlyOnExactlyZero(int gems, int gemsAfterOpening, bool notice)
     {
-        using var f = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, 0));
+        using var f = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, gems));
         OpenAndWait(f, "KitchenShelf");
-        Assert.Equal(-1, f.Engine.Store.GetInt(ProgressKeys.Gem));
+        Assert.Equal(gemsAfterOpening, f.Engine.Store.GetInt(ProgressKeys.Gem));
 
         f.ClickButton("CloseSelection");
-        Assert.False(CanvasManager.instance!.insufficientGemsPanel!.ActiveSelf);
-    }
-
-    [Fact]
-    public void SpendingTheLastGemShowsTheNoticeWhenThePanelCloses()
-    {
-        using var f = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, 1));
-        OpenAndWait(f, "KitchenShelf");
-        f.ClickButton("CloseSelection");
-
-        Assert.True(CanvasManager.instance!.insufficientGemsPanel!.ActiveSelf);
+        Assert.Equal(notice, CanvasManager.instance!.insufficientGemsPanel!.ActiveSelf);
     }
 
     [Fact]
