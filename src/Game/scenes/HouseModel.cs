@@ -117,10 +117,11 @@ public sealed class HouseModel
         gableRenderer.CustomMesh = Mesh.Prism(new Vector2(-half + 0.4f, 0f), new Vector2(half - 0.4f, 0f), new Vector2(0f, RoofRise - 0.25f), RoomDepth + 0.6f);
         Paint(gableRenderer, Texture(HouseArt.WallOutside), new Color(0.96f, 0.91f, 0.82f, 1f));
 
-        var slope = MathF.Atan2(RoofRise, half) * (180f / MathF.PI);
+        var slopeRadians = MathF.Atan2(RoofRise, half);
+        var slope = slopeRadians * MathUtil.Rad2Deg;
         var length = MathF.Sqrt((half * half) + (RoofRise * RoofRise)) + 0.3f;
         const float thickness = 0.35f;
-        var normalLeft = new Vector2(-MathF.Sin(slope * MathF.PI / 180f), MathF.Cos(slope * MathF.PI / 180f)) * (thickness / 2f);
+        var normalLeft = new Vector2(-MathF.Sin(slopeRadians), MathF.Cos(slopeRadians)) * (thickness / 2f);
         var roof = Texture(HouseArt.Roof);
         var terracotta = new Color(0.78f, 0.38f, 0.28f, 1f);
         var depth = RoomDepth + 1.2f;

@@ -91,7 +91,7 @@ public static class HouseScene
     {
         var front = HouseModel.RoomFront(index);
         var halfHeight = HouseModel.RoomHeight / 2f;
-        var distance = halfHeight / MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        var distance = halfHeight / MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
         return new Vector3(front.X, front.Y, HouseModel.BackZ - distance);
     }
 

@@ -9,202 +9,202 @@ public sealed class AdMobFullScreenTests
     [Fact]
     public void AnInterstitialShowsOnceAndASecondRequestNeverReachesTheProvider()
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.Complete(AdFormat.Interstitial);
-        Assert.Equal(1, bed.Count("Interstitial Loaded Successfully"));
-        Assert.True(bed.Manager.CheckInterstitialIsLoaded());
+        using var f = new AdsFixture().StartUp();
+        f.Complete(AdFormat.Interstitial);
+        Assert.Equal(1, f.Count("Interstitial Loaded Successfully"));
+        Assert.True(f.Manager.CheckInterstitialIsLoaded());
 
-        bed.Manager.ShowInterstitial();
-        bed.Manager.ShowInterstitial();
+        f.Manager.ShowInterstitial();
+        f.Manager.ShowInterstitial();
 
-        Assert.Equal(1, bed.Count("Showing Interstitial AD"));
-        Assert.IsType<InterstitialAd>(bed.Network.Showing);
-        Assert.False(bed.Manager.CheckInterstitialIsLoaded());
-        Assert.False(bed.Provider.IsAbleToShowAppOpenAd);
-        Assert.Equal(0, bed.Pending(AdFormat.Interstitial));
+        Assert.Equal(1, f.Count("Showing Interstitial AD"));
+        Assert.IsType<InterstitialAd>(f.Network.Showing);
+        Assert.False(f.Manager.CheckInterstitialIsLoaded());
+        Assert.False(f.Provider.IsAbleToShowAppOpenAd);
+        Assert.Equal(0, f.Pending(AdFormat.Interstitial));
     }
 
     [Fact]
     public void ClosingTheInterstitialCompletesOnTheMainThreadBeforeTheNextLoadIsRequested()
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.Complete(AdFormat.Interstitial);
+        using var f = new AdsFixture().StartUp();
+        f.Complete(AdFormat.Interstitial);
         var mainThread = Environment.CurrentManagedThreadId;
         var seen = new List<string>();
-        bed.Manager.ShowInterstitial(status =>
+        f.Manager.ShowInterstitial(status =>
         {
-            seen.Add($"{status} / loads waiting {bed.Pending(AdFormat.Interstitial)} / main {Environment.CurrentManagedThreadId == mainThread}");
+            seen.Add($"{status} / loads waiting {f.Pending(AdFormat.Interstitial)} / main {Environment.CurrentManagedThreadId == mainThread}");
         });
 
-        bed.Network.PressClose();
+        f.Network.PressClose();
         Assert.Empty(seen);
-        bed.Host.Step();
+        f.Host.Step();
 
         Assert.Equal(new[] { "Interstitial Shown / loads waiting 0 / main True" }, seen);
-        Assert.Equal(1, bed.Pending(AdFormat.Interstitial));
-        bed.Host.Step(5);
+        Assert.Equal(1, f.Pending(AdFormat.Interstitial));
+        f.Host.Step(5);
         Assert.Single(seen);
     }
 
     [Fact]
     public void ForegroundWithinASecondOfAnInterstitialShowsNothingAndLaterShowsTheHeldAppOpenAd()
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.GetPastTheFirstAppOpenAd();
-        Assert.True(bed.Provider.HoldsAppOpenAd);
-        bed.Complete(AdFormat.Interstitial);
-        bed.Manager.ShowInterstitial();
-        bed.Network.PressClose();
-        bed.Host.Step();
+        using var f = new AdsFixture().StartUp();
+        f.GetPastTheFirstAppOpenAd();
+        Assert.True(f.Provider.HoldsAppOpenAd);
+        f.Complete(AdFormat.Interstitial);
+        f.Manager.ShowInterstitial();
+        f.Network.PressClose();
+        f.Host.Step();
 
-        bed.Host.StepSeconds(0.5f);
-        bed.LeaveAndReturn();
-        Assert.Null(bed.Network.Showing);
-        Assert.Equal(1, bed.Count("MY LOG: Inside App Open state change : False : Foreground"));
-        Assert.Equal(0, bed.Count("MY LOG: Activating App Open Check"));
+        f.Host.StepSeconds(0.5f);
+        f.LeaveAndReturn();
+        Assert.Null(f.Network.Showing);
+        Assert.Equal(1, f.Count("MY LOG: Inside App Open state change : False : Foreground"));
+        Assert.Equal(0, f.Count("MY LOG: Activating App Open Check"));
 
-        bed.Host.StepSeconds(0.6f);
-        Assert.Equal(1, bed.Count("MY LOG: Activating App Open Check"));
-        bed.LeaveAndReturn();
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(1, f.Count("MY LOG: Activating App Open Check"));
+        f.LeaveAndReturn();
 
-        Assert.IsType<AppOpenAd>(bed.Network.Showing);
-        Assert.Equal(1, bed.Count("MY LOG: Inside App Open state change : True : Background"));
-        Assert.Equal(2, bed.Count("Showing App Open AD"));
+        Assert.IsType<AppOpenAd>(f.Network.Showing);
+        Assert.Equal(1, f.Count("MY LOG: Inside App Open state change : True : Background"));
+        Assert.Equal(2, f.Count("Showing App Open AD"));
     }
 
     [Fact]
     public void TheFirstAppOpenAdShowsAsSoonAsItLoadsWithItsNotificationsLoggedInOrder()
     {
-        using var bed = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.AppOpenAndNativePlacement).StartUp();
-        bed.Host.LogRecords.Clear();
+        using var f = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.AppOpenAndNativePlacement).StartUp();
+        f.Host.LogRecords.Clear();
 
-        bed.Complete(AdFormat.AppOpen);
-        bed.Host.Step();
-        bed.Network.PressClose();
-        bed.Host.Step();
+        f.Complete(AdFormat.AppOpen);
+        f.Host.Step();
+        f.Network.PressClose();
+        f.Host.Step();
 
         Assert.Equal(new[]
         {
             "App Open Ad Loaded!", "Showing App Open AD", "Displayed app open ad", "Recorded ad impression",
             "Received paid event. (currency: USD, value: 1500", "Closed app open ad",
-        }, bed.Messages);
-        Assert.Equal(1, bed.Pending(AdFormat.AppOpen));
-        Assert.False(bed.Provider.IsShowingAppOpenAd);
+        }, f.Messages);
+        Assert.Equal(1, f.Pending(AdFormat.AppOpen));
+        Assert.False(f.Provider.IsShowingAppOpenAd);
     }
 
     [Fact]
     public void UnderAppOpenPlacementOnlyTheFirstAppOpenAdOfTheRunIsShown()
     {
-        using var bed = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.AppOpenPlacement).StartUp();
+        using var f = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.AppOpenPlacement).StartUp();
 
-        bed.GetPastTheFirstAppOpenAd();
-        bed.LeaveAndReturn();
-        bed.Host.StepSeconds(2f);
-        bed.LeaveAndReturn();
+        f.GetPastTheFirstAppOpenAd();
+        f.LeaveAndReturn();
+        f.Host.StepSeconds(2f);
+        f.LeaveAndReturn();
 
-        Assert.Null(bed.Network.Showing);
-        Assert.True(bed.Provider.HoldsAppOpenAd);
-        Assert.Equal(1, bed.Count("Showing App Open AD"));
-        Assert.Equal(0, bed.Count("MY LOG: Inside App Open register callback"));
+        Assert.Null(f.Network.Showing);
+        Assert.True(f.Provider.HoldsAppOpenAd);
+        Assert.Equal(1, f.Count("Showing App Open AD"));
+        Assert.Equal(0, f.Count("MY LOG: Inside App Open register callback"));
     }
 
     [Fact]
     public void AnAppOpenAdThatCannotBePresentedIsDroppedAndReloaded()
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.Complete(AdFormat.Interstitial);
-        bed.Manager.ShowInterstitial();
+        using var f = new AdsFixture().StartUp();
+        f.Complete(AdFormat.Interstitial);
+        f.Manager.ShowInterstitial();
 
-        bed.Complete(AdFormat.AppOpen);
-        bed.Host.Step();
+        f.Complete(AdFormat.AppOpen);
+        f.Host.Step();
 
-        Assert.Equal(1, bed.Count("Failed to present the ad (reason: Another full-screen ad is on screen.)"));
-        Assert.IsType<InterstitialAd>(bed.Network.Showing);
-        Assert.False(bed.Provider.HoldsAppOpenAd);
-        Assert.Equal(1, bed.Pending(AdFormat.AppOpen));
+        Assert.Equal(1, f.Count("Failed to present the ad (reason: Another full-screen ad is on screen.)"));
+        Assert.IsType<InterstitialAd>(f.Network.Showing);
+        Assert.False(f.Provider.HoldsAppOpenAd);
+        Assert.Equal(1, f.Pending(AdFormat.AppOpen));
     }
 
     [Fact]
     public void AnInterstitialRefusedTheScreenStillLetsTheCallerGoOnAndFreesAppOpenAds()
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.Complete(AdFormat.Interstitial);
-        bed.Complete(AdFormat.AppOpen);
-        Assert.IsType<AppOpenAd>(bed.Network.Showing);
+        using var f = new AdsFixture().StartUp();
+        f.Complete(AdFormat.Interstitial);
+        f.Complete(AdFormat.AppOpen);
+        Assert.IsType<AppOpenAd>(f.Network.Showing);
         var statuses = new List<string>();
 
-        bed.Manager.ShowInterstitial(statuses.Add);
-        bed.Host.Step();
+        f.Manager.ShowInterstitial(statuses.Add);
+        f.Host.Step();
 
         Assert.Equal(new[] { "Interstitial Not Shown" }, statuses);
-        Assert.True(bed.Provider.IsAbleToShowAppOpenAd);
-        Assert.Equal(1, bed.Pending(AdFormat.Interstitial));
+        Assert.True(f.Provider.IsAbleToShowAppOpenAd);
+        Assert.Equal(1, f.Pending(AdFormat.Interstitial));
     }
 
     [Fact]
     public void AfterAnInterstitialWithoutABannerAManualBannerGameAsksForTheBanner()
     {
-        using var bed = new AdsFixture(m => m.gameBanner = GameBanner.ManualInitialize).StartUp();
-        bed.Complete(AdFormat.Interstitial);
-        bed.Manager.ShowInterstitial();
+        using var f = new AdsFixture(m => m.gameBanner = GameBanner.ManualInitialize).StartUp();
+        f.Complete(AdFormat.Interstitial);
+        f.Manager.ShowInterstitial();
 
-        bed.Network.PressClose();
-        bed.Host.Step();
+        f.Network.PressClose();
+        f.Host.Step();
 
-        Assert.Equal(1, bed.Count("Showing Banner"));
-        Assert.Equal(1, bed.Pending(AdFormat.Banner));
+        Assert.Equal(1, f.Count("Showing Banner"));
+        Assert.Equal(1, f.Pending(AdFormat.Banner));
     }
 
     [Fact]
     public void AWatchedRewardedVideoCompletesOnceAndItsSuccessorIsRequestedAtTheShow()
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.Complete(AdFormat.Rewarded);
-        Assert.Equal(1, bed.Count("Rewarded AD Loaded Successfully"));
-        Assert.True(bed.Manager.IsRewardReadyAvailable());
+        using var f = new AdsFixture().StartUp();
+        f.Complete(AdFormat.Rewarded);
+        Assert.Equal(1, f.Count("Rewarded AD Loaded Successfully"));
+        Assert.True(f.Manager.IsRewardReadyAvailable());
         var statuses = new List<string>();
 
-        bed.Manager.ShowRewardAd(statuses.Add);
-        Assert.Equal(1, bed.Pending(AdFormat.Rewarded));
-        Assert.False(bed.Manager.IsRewardReadyAvailable());
-        bed.Host.StepSeconds(1.1f);
-        bed.Network.PressClose();
-        bed.Host.Step(3);
+        f.Manager.ShowRewardAd(statuses.Add);
+        Assert.Equal(1, f.Pending(AdFormat.Rewarded));
+        Assert.False(f.Manager.IsRewardReadyAvailable());
+        f.Host.StepSeconds(1.1f);
+        f.Network.PressClose();
+        f.Host.Step(3);
 
         Assert.Equal(new[] { "Rewarded Completed" }, statuses);
-        Assert.Null(bed.Network.Showing);
-        Assert.True(bed.Provider.IsAbleToShowAppOpenAd);
+        Assert.Null(f.Network.Showing);
+        Assert.True(f.Provider.IsAbleToShowAppOpenAd);
     }
 
     [Fact]
     public void ARewardedVideoLeftEarlyCompletesNothing()
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.Complete(AdFormat.Rewarded);
+        using var f = new AdsFixture().StartUp();
+        f.Complete(AdFormat.Rewarded);
         var statuses = new List<string>();
-        bed.Manager.ShowRewardAd(statuses.Add);
+        f.Manager.ShowRewardAd(statuses.Add);
 
-        bed.Host.StepSeconds(0.5f);
-        bed.Network.PressBack();
-        bed.Host.StepSeconds(2f);
+        f.Host.StepSeconds(0.5f);
+        f.Network.PressBack();
+        f.Host.StepSeconds(2f);
 
         Assert.Empty(statuses);
-        Assert.Null(bed.Network.Showing);
+        Assert.Null(f.Network.Showing);
     }
 
     [Fact]
     public void AskingForAMissingRewardedVideoLogsItStartsAReloadAndCompletesNothing()
     {
-        using var bed = new AdsFixture().StartUp();
+        using var f = new AdsFixture().StartUp();
         var statuses = new List<string>();
 
-        bed.Manager.ShowRewardAd(statuses.Add);
-        bed.Host.Step();
+        f.Manager.ShowRewardAd(statuses.Add);
+        f.Host.Step();
 
-        Assert.Equal(1, bed.Count("No Reward AD Available!"));
-        Assert.Equal(2, bed.Pending(AdFormat.Rewarded));
+        Assert.Equal(1, f.Count("No Reward AD Available!"));
+        Assert.Equal(2, f.Pending(AdFormat.Rewarded));
         Assert.Empty(statuses);
-        Assert.Null(bed.Network.Showing);
+        Assert.Null(f.Network.Showing);
     }
 
     [Theory]
@@ -213,13 +213,13 @@ public sealed class AdMobFullScreenTests
     [InlineData(AdFormat.AppOpen, "Failed to load the ad. (reason: No fill: the test-ad network has no ad for this request.)")]
     public void AFailedLoadLogsItsLineAndIsNotRetried(AdFormat format, string? line)
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.Host.LogRecords.Clear();
+        using var f = new AdsFixture().StartUp();
+        f.Host.LogRecords.Clear();
 
-        bed.Complete(format, fill: false);
-        bed.Host.Step(3);
+        f.Complete(format, fill: false);
+        f.Host.Step(3);
 
-        Assert.Equal(line is null ? Array.Empty<string>() : new[] { line }, bed.Messages);
-        Assert.Equal(0, bed.Pending(format));
+        Assert.Equal(line is null ? Array.Empty<string>() : new[] { line }, f.Messages);
+        Assert.Equal(0, f.Pending(format));
     }
 }

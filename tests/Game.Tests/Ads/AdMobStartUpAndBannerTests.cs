@@ -16,16 +16,16 @@ public sealed class AdMobStartUpAndBannerTests
     [InlineData(AdmobAdPlacements.None, GameBanner.AutoInitialize, "", false)]
     public void StartUpLoadsTheFormatsOfThePlacementInOrder(AdmobAdPlacements placement, GameBanner banner, string formats, bool subscribes)
     {
-        using var bed = new AdsFixture(m => (m.admobAdPlacement, m.gameBanner) = (placement, banner));
+        using var f = new AdsFixture(m => (m.admobAdPlacement, m.gameBanner) = (placement, banner));
 
-        bed.Host.Step(2);
-        Assert.Equal(new[] { "Initialization complete." }, bed.Messages);
-        Assert.Empty(bed.Network.PendingLoads);
-        bed.Host.Step();
+        f.Host.Step(2);
+        Assert.Equal(new[] { "Initialization complete." }, f.Messages);
+        Assert.Empty(f.Network.PendingLoads);
+        f.Host.Step();
 
-        Assert.Equal(formats, bed.PendingFormats);
-        Assert.Equal(subscribes ? 1 : 0, bed.Count("MY LOG: Inside App Open register callback"));
-        Assert.All(bed.Network.PendingLoads, load => Assert.Equal(load.Format switch
+        Assert.Equal(formats, f.PendingFormats);
+        Assert.Equal(subscribes ? 1 : 0, f.Count("MY LOG: Inside App Open register callback"));
+        Assert.All(f.Network.PendingLoads, load => Assert.Equal(load.Format switch
         {
             AdFormat.Banner => "unit-banner",
             AdFormat.Interstitial => "unit-interstitial",
@@ -37,35 +37,35 @@ public sealed class AdMobStartUpAndBannerTests
     [Fact]
     public void UnderManualBannerTheFirstShowRequestCreatesAndLoadsTheViewAndALaterOneShowsIt()
     {
-        using var bed = new AdsFixture(m => m.gameBanner = GameBanner.ManualInitialize).StartUp();
-        var provider = bed.Provider;
+        using var f = new AdsFixture(m => m.gameBanner = GameBanner.ManualInitialize).StartUp();
+        var provider = f.Provider;
 
         Assert.False(provider.ShowBannerAd(null, null, null));
-        Assert.Equal(1, bed.Pending(AdFormat.Banner));
+        Assert.Equal(1, f.Pending(AdFormat.Banner));
         Assert.False(provider.CheckBannerIsAvailable());
-        bed.Complete(AdFormat.Banner);
+        f.Complete(AdFormat.Banner);
 
-        Assert.Equal(1, bed.Count("Banner Ad Loaded"));
+        Assert.Equal(1, f.Count("Banner Ad Loaded"));
         Assert.True(provider.CheckBannerIsAvailable());
         Assert.True(provider.ShowBannerAd(null, null, null));
-        Assert.Equal(0, bed.Pending(AdFormat.Banner));
-        Assert.Single(bed.Network.VisibleBanners);
+        Assert.Equal(0, f.Pending(AdFormat.Banner));
+        Assert.Single(f.Network.VisibleBanners);
     }
 
     [Fact]
     public void DestroyBannerOnlyHidesAndTheNextShowBannerBringsBackTheSameView()
     {
-        using var bed = new AdsFixture().StartUp();
-        bed.Complete(AdFormat.Banner);
-        var view = bed.Network.VisibleBanners.Single();
+        using var f = new AdsFixture().StartUp();
+        f.Complete(AdFormat.Banner);
+        var view = f.Network.VisibleBanners.Single();
 
-        bed.Manager.DestroyBanner();
-        Assert.Empty(bed.Network.VisibleBanners);
-        Assert.True(bed.Manager.CheckIsBannerLoaded());
+        f.Manager.DestroyBanner();
+        Assert.Empty(f.Network.VisibleBanners);
+        Assert.True(f.Manager.CheckIsBannerLoaded());
 
-        bed.Manager.ShowBanner();
-        Assert.Same(view, bed.Network.VisibleBanners.Single());
-        Assert.Equal(0, bed.Pending(AdFormat.Banner));
+        f.Manager.ShowBanner();
+        Assert.Same(view, f.Network.VisibleBanners.Single());
+        Assert.Equal(0, f.Pending(AdFormat.Banner));
     }
 
     [Theory]
@@ -73,30 +73,30 @@ public sealed class AdMobStartUpAndBannerTests
     [InlineData(BannerPlacement.Bottom, 670)]
     public void TheBannerEdgeIsReadOnlyWhenItsViewIsCreated(BannerPlacement placement, int top)
     {
-        using var bed = new AdsFixture(m => m.bannerPlacement = placement).StartUp();
-        bed.Complete(AdFormat.Banner);
+        using var f = new AdsFixture(m => m.bannerPlacement = placement).StartUp();
+        f.Complete(AdFormat.Banner);
 
-        bed.Manager.bannerPlacement = placement == BannerPlacement.Top ? BannerPlacement.Bottom : BannerPlacement.Top;
-        bed.Manager.DestroyBanner();
-        bed.Manager.ShowBanner();
+        f.Manager.bannerPlacement = placement == BannerPlacement.Top ? BannerPlacement.Bottom : BannerPlacement.Top;
+        f.Manager.DestroyBanner();
+        f.Manager.ShowBanner();
 
-        var rect = bed.Network.VisibleBanners.Single().ScreenRect;
+        var rect = f.Network.VisibleBanners.Single().ScreenRect;
         Assert.Equal(new AdScreenRect(480, top, 320, 50), rect);
     }
 
     [Fact]
     public void ReloadingTheBannerReplacesTheViewAtTheEdgeNowChosen()
     {
-        using var bed = new AdsFixture(m => m.bannerPlacement = BannerPlacement.Top).StartUp();
-        bed.Complete(AdFormat.Banner);
-        var first = bed.Network.Banners.Single();
+        using var f = new AdsFixture(m => m.bannerPlacement = BannerPlacement.Top).StartUp();
+        f.Complete(AdFormat.Banner);
+        var first = f.Network.Banners.Single();
 
-        bed.Manager.bannerPlacement = BannerPlacement.Bottom;
-        bed.Provider.LoadBannerAD();
-        bed.Complete(AdFormat.Banner);
+        f.Manager.bannerPlacement = BannerPlacement.Bottom;
+        f.Provider.LoadBannerAD();
+        f.Complete(AdFormat.Banner);
 
         Assert.True(first.IsDestroyed);
-        Assert.Equal(670, bed.Network.VisibleBanners.Single().ScreenRect.Y);
-        Assert.Equal(2, bed.Count("Banner Ad Loaded"));
+        Assert.Equal(670, f.Network.VisibleBanners.Single().ScreenRect.Y);
+        Assert.Equal(2, f.Count("Banner Ad Loaded"));
     }
 }

@@ -31,62 +31,62 @@ public sealed class AdRaceTests
     [InlineData("LoseExitButton")]
     public async Task AnAdClosedAfterItsPuzzleSceneWasLeftRunsNothingOfThatScene(string button)
     {
-        using var bed = new PuzzleSceneFixture(indicationDone: true, interstitials: true);
-        var store = bed.Engine.Store;
-        bed.WaitForLevel();
-        var board = bed.Board.Name;
-        Assert.True(await bed.Host.StepUntilAsync(() => AdsManager.Instance!.CheckInterstitialIsLoaded(), Patience), "No interstitial loaded.");
-        bed.DragHome(bed.Board.MovedPieces[^1]);
+        using var f = new PuzzleSceneFixture(indicationDone: true, interstitials: true);
+        var store = f.Engine.Store;
+        f.WaitForLevel();
+        var board = f.Board.Name;
+        Assert.True(await f.Host.StepUntilAsync(() => AdsManager.Instance!.CheckInterstitialIsLoaded(), Patience), "No interstitial loaded.");
+        f.DragHome(f.Board.MovedPieces[^1]);
         if (button == "LoseExitButton")
         {
             // The lose panel's button, as the player would find it after the time ran out.
-            bed.Game.loseUI!.SetActive(true);
+            f.Game.loseUI!.SetActive(true);
         }
 
-        bed.Click(button);
-        var network = bed.Engine.Services.Find<TestAdNetwork>()!;
-        Assert.True(await bed.Host.StepUntilAsync(() => network.Showing is InterstitialAd, Patience), "The interstitial did not show.");
+        f.Click(button);
+        var network = f.Engine.Services.Find<TestAdNetwork>()!;
+        Assert.True(await f.Host.StepUntilAsync(() => network.Showing is InterstitialAd, Patience), "The interstitial did not show.");
         var ad = network.Showing!;
         var closed = ClosedRaised(ad);
 
         // The player is taken elsewhere while the ad is up (here straight into a room), then closes the ad.
         var elsewhere = HouseRooms.Standard[0].Scene;
-        bed.Engine.Scenes.Load(elsewhere);
-        bed.Step(2);
+        f.Engine.Scenes.Load(elsewhere);
+        f.Step(2);
         store.SetInt(ProgressKeys.Gem, 7);
         var record = store.GetString(ProgressKeys.PuzzlePositions(board));
         network.PressClose();
         await closed.WaitAsync(Patience);
-        bed.Step(3);
+        f.Step(3);
 
-        Assert.Equal(elsewhere, bed.Engine.Scenes.ActiveName);
+        Assert.Equal(elsewhere, f.Engine.Scenes.ActiveName);
         Assert.Equal(record, store.GetString(ProgressKeys.PuzzlePositions(board)));
-        Assert.Empty(Failures(bed.Host.LogRecords.Records));
+        Assert.Empty(Failures(f.Host.LogRecords.Records));
     }
 
     [Fact]
     public async Task ANotificationForADestroyedAdsManagerIsDropped()
     {
-        using var bed = new AdsFixture(m => m.gameBanner = GameBanner.Disable, new AdNetworkSettings
+        using var f = new AdsFixture(m => m.gameBanner = GameBanner.Disable, new AdNetworkSettings
         {
             LoadDelaySeconds = 0,
             AppOpenFillRate = 0,
             Delivery = AdDelivery.Worker,
         });
-        Assert.True(await bed.Host.StepUntilAsync(() => bed.Manager.CheckInterstitialIsLoaded(), Patience), "No interstitial loaded.");
+        Assert.True(await f.Host.StepUntilAsync(() => f.Manager.CheckInterstitialIsLoaded(), Patience), "No interstitial loaded.");
         var completed = 0;
-        bed.Manager.ShowInterstitial(_ => completed++);
-        var ad = bed.Network.Showing ?? throw new InvalidOperationException("The interstitial did not show.");
+        f.Manager.ShowInterstitial(_ => completed++);
+        var ad = f.Network.Showing ?? throw new InvalidOperationException("The interstitial did not show.");
         var closed = ClosedRaised(ad);
 
-        bed.Host.Engine.Destroy(bed.Manager.GameObject);
-        bed.Host.Step();
-        bed.Network.PressClose();
+        f.Host.Engine.Destroy(f.Manager.GameObject);
+        f.Host.Step();
+        f.Network.PressClose();
         await closed.WaitAsync(Patience);
-        bed.Host.Step(3);
+        f.Host.Step(3);
 
         // The caller's callback belonged to the manager that has gone: it is dropped with the notification.
         Assert.Equal(0, completed);
-        Assert.Empty(Failures(bed.Host.LogRecords.Records));
+        Assert.Empty(Failures(f.Host.LogRecords.Records));
     }
 }

@@ -12,14 +12,14 @@ public sealed class AdsManagerTests
     [Fact]
     public void UnderAccountNoneTheManagerLogsAnErrorAndNeitherRegistersNorStartsProviders()
     {
-        using var bed = new AdsFixture(m => m.accountName = Account.None);
-        bed.Host.Step(3);
+        using var f = new AdsFixture(m => m.accountName = Account.None);
+        f.Host.Step(3);
 
         Assert.Null(AdsManager.Instance);
-        Assert.Equal(1, bed.Host.LogRecords.Records.Count(r => r.Level == LogLevel.Error && r.Message == "No Account Selected!"));
-        Assert.Empty(bed.Manager.Providers);
-        Assert.Null(bed.Manager.GetComponent<AdMobAdsProvider>());
-        Assert.False(bed.Manager.GameObject.SurvivesSceneChange);
+        Assert.Equal(1, f.Host.LogRecords.Records.Count(r => r.Level == LogLevel.Error && r.Message == "No Account Selected!"));
+        Assert.Empty(f.Manager.Providers);
+        Assert.Null(f.Manager.GetComponent<AdMobAdsProvider>());
+        Assert.False(f.Manager.GameObject.SurvivesSceneChange);
     }
 
     public static TheoryData<string, bool, string> AccountNoneOperations => new()
@@ -40,16 +40,16 @@ public sealed class AdsManagerTests
     [MemberData(nameof(AccountNoneOperations))]
     public void UnderAccountNoneEachOperationKeepsItsOwnRule(string operation, bool logsError, string providerCalls)
     {
-        using var bed = new AdsFixture(m => m.accountName = Account.None);
+        using var f = new AdsFixture(m => m.accountName = Account.None);
         var provider = new RecordingAdsProvider("a", _journal) { HasBanner = true, HasInterstitial = true, ShowsInterstitial = true, HasReward = true, ShowsRewarded = true };
-        bed.Manager.AddProvider(provider);
-        bed.Host.LogRecords.Clear();
+        f.Manager.AddProvider(provider);
+        f.Host.LogRecords.Clear();
         var completed = 0;
 
-        var answer = Run(bed.Manager, operation, _ => completed++);
+        var answer = Run(f.Manager, operation, _ => completed++);
 
         Assert.Equal(logsError ? new[] { "No Account Selected!" } : Array.Empty<string>(),
-            bed.Host.LogRecords.Records.Where(r => r.Level == LogLevel.Error).Select(r => r.Message));
+            f.Host.LogRecords.Records.Where(r => r.Level == LogLevel.Error).Select(r => r.Message));
         Assert.Equal(providerCalls, string.Join(" ", _journal));
         Assert.False(answer);
         Assert.Equal(0, completed);
@@ -58,44 +58,44 @@ public sealed class AdsManagerTests
     [Fact]
     public void ASecondManagerRemovesItselfAndTheFirstKeepsItsProviders()
     {
-        using var bed = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.None);
-        bed.StartUp();
-        var first = bed.Manager;
+        using var f = new AdsFixture(m => m.admobAdPlacement = AdmobAdPlacements.None);
+        f.StartUp();
+        var first = f.Manager;
         var provider = first.Providers.Single();
         AdsManager? second = null;
-        bed.Host.Engine.Scenes.List.Add("Later", engine =>
+        f.Host.Engine.Scenes.List.Add("Later", engine =>
         {
             second = new GameObject(engine, "AdsManager").AddComponent<AdsManager>();
             second.accountName = Account.AppStore;
         });
 
-        bed.Host.Engine.Scenes.Load("Later");
-        bed.Host.Step(4);
+        f.Host.Engine.Scenes.Load("Later");
+        f.Host.Step(4);
 
         Assert.Same(first, AdsManager.Instance);
         Assert.True(first.IsAlive);
         Assert.True(second!.GameObject.IsDestroyed);
         Assert.Same(provider, first.Providers.Single());
         Assert.Empty(second.Providers);
-        Assert.Equal(1, bed.Count("Initialization complete."));
+        Assert.Equal(1, f.Count("Initialization complete."));
     }
 
     [Fact]
     public void BeforeItsFirstFrameTheManagerHasNoProvidersAndAnswersNo()
     {
-        using var bed = new AdsFixture();
+        using var f = new AdsFixture();
         var completed = 0;
 
-        Assert.False(bed.Manager.CheckIsBannerLoaded());
-        Assert.False(bed.Manager.CheckInterstitialIsLoaded());
-        Assert.False(bed.Manager.IsRewardReadyAvailable());
-        bed.Manager.ShowInterstitial(_ => completed++);
-        bed.Manager.ShowRewardAd(_ => completed++);
-        Assert.Empty(bed.Manager.Providers);
+        Assert.False(f.Manager.CheckIsBannerLoaded());
+        Assert.False(f.Manager.CheckInterstitialIsLoaded());
+        Assert.False(f.Manager.IsRewardReadyAvailable());
+        f.Manager.ShowInterstitial(_ => completed++);
+        f.Manager.ShowRewardAd(_ => completed++);
+        Assert.Empty(f.Manager.Providers);
 
-        bed.Host.Step();
-        Assert.IsType<AdMobAdsProvider>(bed.Manager.Providers.Single());
-        Assert.Same(bed.Manager.GameObject, bed.Provider.GameObject);
+        f.Host.Step();
+        Assert.IsType<AdMobAdsProvider>(f.Manager.Providers.Single());
+        Assert.Same(f.Manager.GameObject, f.Provider.GameObject);
         Assert.Equal(0, completed);
     }
 
@@ -105,27 +105,27 @@ public sealed class AdsManagerTests
     [InlineData(SplashSceneSwitcher.Disable, 2, 0)]
     public void TheSplashSwitchLoadsBuildIndexOneAfterTwoSecondsWhenThereIsOne(SplashSceneSwitcher setting, int scenes, int expectedScene)
     {
-        using var bed = new AdsFixture(m => m.splashSceneSwitch = setting, sceneCount: scenes);
+        using var f = new AdsFixture(m => m.splashSceneSwitch = setting, sceneCount: scenes);
 
-        bed.Host.StepSeconds(1.9f);
-        Assert.Equal(0, bed.Host.Engine.Scenes.ActiveBuildIndex);
-        bed.Host.StepSeconds(0.2f);
+        f.Host.StepSeconds(1.9f);
+        Assert.Equal(0, f.Host.Engine.Scenes.ActiveBuildIndex);
+        f.Host.StepSeconds(0.2f);
 
-        Assert.Equal(expectedScene, bed.Host.Engine.Scenes.ActiveBuildIndex);
-        Assert.True(bed.Manager.IsAlive);
-        Assert.Same(bed.Manager, AdsManager.Instance);
+        Assert.Equal(expectedScene, f.Host.Engine.Scenes.ActiveBuildIndex);
+        Assert.True(f.Manager.IsAlive);
+        Assert.Same(f.Manager, AdsManager.Instance);
     }
 
     [Fact]
     public void AnInterstitialIsAskedOnlyOfProvidersThatHaveOneUntilOneShowsIt()
     {
-        using var bed = new AdsFixture();
+        using var f = new AdsFixture();
         var c = new RecordingAdsProvider("c", _journal) { HasInterstitial = true, ShowsInterstitial = true };
-        AddProviders(bed, new RecordingAdsProvider("a", _journal), new RecordingAdsProvider("b", _journal) { HasInterstitial = true }, c,
+        AddProviders(f, new RecordingAdsProvider("a", _journal), new RecordingAdsProvider("b", _journal) { HasInterstitial = true }, c,
             new RecordingAdsProvider("d", _journal) { HasInterstitial = true, ShowsInterstitial = true });
         Action<string> completed = _ => { };
 
-        bed.Manager.ShowInterstitial(completed, null, null, "ignored placement");
+        f.Manager.ShowInterstitial(completed, null, null, "ignored placement");
 
         Assert.Equal(
             "a.CheckInterstitialIsAvailable b.CheckInterstitialIsAvailable b.ShowInterstitial c.CheckInterstitialIsAvailable c.ShowInterstitial",
@@ -136,11 +136,11 @@ public sealed class AdsManagerTests
     [Fact]
     public void ARewardedVideoIsAskedOfEveryProviderInTurnWithoutAnAvailabilityTest()
     {
-        using var bed = new AdsFixture();
-        AddProviders(bed, new RecordingAdsProvider("a", _journal), new RecordingAdsProvider("b", _journal) { ShowsRewarded = true },
+        using var f = new AdsFixture();
+        AddProviders(f, new RecordingAdsProvider("a", _journal), new RecordingAdsProvider("b", _journal) { ShowsRewarded = true },
             new RecordingAdsProvider("c", _journal) { ShowsRewarded = true });
 
-        bed.Manager.ShowRewardAd(_ => { });
+        f.Manager.ShowRewardAd(_ => { });
 
         Assert.Equal("a.ShowRewardedAd b.ShowRewardedAd", string.Join(" ", _journal));
     }
@@ -148,14 +148,14 @@ public sealed class AdsManagerTests
     [Fact]
     public void TheBannerIsAskedOfEveryProviderWithOneLogLineEach()
     {
-        using var bed = new AdsFixture();
-        AddProviders(bed, new RecordingAdsProvider("a", _journal) { ShowsBanner = true }, new RecordingAdsProvider("b", _journal), new RecordingAdsProvider("c", _journal) { ShowsBanner = true });
-        bed.Host.LogRecords.Clear();
+        using var f = new AdsFixture();
+        AddProviders(f, new RecordingAdsProvider("a", _journal) { ShowsBanner = true }, new RecordingAdsProvider("b", _journal), new RecordingAdsProvider("c", _journal) { ShowsBanner = true });
+        f.Host.LogRecords.Clear();
 
-        bed.Manager.ShowBanner();
+        f.Manager.ShowBanner();
 
         Assert.Equal("a.ShowBannerAd b.ShowBannerAd c.ShowBannerAd", string.Join(" ", _journal));
-        Assert.Equal(new[] { "Showing Banner", "Showing Banner", "Showing Banner" }, bed.Messages);
+        Assert.Equal(new[] { "Showing Banner", "Showing Banner", "Showing Banner" }, f.Messages);
     }
 
     [Theory]
@@ -164,39 +164,39 @@ public sealed class AdsManagerTests
     [InlineData("IsRewardReadyAvailable", "a.CheckRewardIsAvailable b.CheckRewardIsAvailable")]
     public void AQueryStopsAtTheFirstProviderThatSaysYes(string query, string calls)
     {
-        using var bed = new AdsFixture();
-        AddProviders(bed, new RecordingAdsProvider("a", _journal),
+        using var f = new AdsFixture();
+        AddProviders(f, new RecordingAdsProvider("a", _journal),
             new RecordingAdsProvider("b", _journal) { HasBanner = true, HasInterstitial = true, HasReward = true },
             new RecordingAdsProvider("c", _journal) { HasBanner = true, HasInterstitial = true, HasReward = true });
 
-        Assert.True(Run(bed.Manager, query, null));
+        Assert.True(Run(f.Manager, query, null));
         Assert.Equal(calls, string.Join(" ", _journal));
     }
 
     [Fact]
     public void DestroyBannerAdaptersSparesOnlyTheVeryProviderGiven()
     {
-        using var bed = new AdsFixture();
+        using var f = new AdsFixture();
         var keep = new RecordingAdsProvider("b", _journal) { EqualsEverything = true };
-        AddProviders(bed, new RecordingAdsProvider("a", _journal) { EqualsEverything = true }, keep, new RecordingAdsProvider("c", _journal) { EqualsEverything = true });
-        bed.Host.LogRecords.Clear();
+        AddProviders(f, new RecordingAdsProvider("a", _journal) { EqualsEverything = true }, keep, new RecordingAdsProvider("c", _journal) { EqualsEverything = true });
+        f.Host.LogRecords.Clear();
 
-        bed.Manager.DestroyBannerAdapters(keep);
+        f.Manager.DestroyBannerAdapters(keep);
 
         Assert.Equal("a.DestroyBanner c.DestroyBanner", string.Join(" ", _journal));
-        Assert.Equal(new[] { "provider : RecordingAdsProvider", "provider : RecordingAdsProvider" }, bed.Messages);
+        Assert.Equal(new[] { "provider : RecordingAdsProvider", "provider : RecordingAdsProvider" }, f.Messages);
     }
 
     [Fact]
     public void AProviderThatThrowsIsLoggedAndCountsAsNo()
     {
-        using var bed = new AdsFixture();
-        AddProviders(bed, new AdmobMediationAdsProvider(), new RecordingAdsProvider("b", _journal) { HasInterstitial = true });
+        using var f = new AdsFixture();
+        AddProviders(f, new AdmobMediationAdsProvider(), new RecordingAdsProvider("b", _journal) { HasInterstitial = true });
 
-        Assert.True(bed.Manager.CheckInterstitialIsLoaded());
-        bed.Manager.ShowBanner();
+        Assert.True(f.Manager.CheckInterstitialIsLoaded());
+        f.Manager.ShowBanner();
 
-        Assert.Contains(bed.Host.LogRecords.Records, r => r.Level == LogLevel.Error
+        Assert.Contains(f.Host.LogRecords.Records, r => r.Level == LogLevel.Error
             && r.Message.StartsWith("Ads provider AdmobMediationAdsProvider failed in CheckInterstitialIsAvailable:"));
         Assert.Equal("b.CheckInterstitialIsAvailable b.ShowBannerAd", string.Join(" ", _journal));
     }
@@ -229,11 +229,11 @@ public sealed class AdsManagerTests
         Assert.Equal(OperationNames, names);
     }
 
-    private static void AddProviders(AdsFixture bed, params IAdsProvider[] providers)
+    private static void AddProviders(AdsFixture f, params IAdsProvider[] providers)
     {
         foreach (var provider in providers)
         {
-            bed.Manager.AddProvider(provider);
+            f.Manager.AddProvider(provider);
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class AdsStressTests
     [Fact]
     public void AThousandShowsOverAWorkerThreadNetworkEachCompleteOnceOnTheMainThread()
     {
-        using var bed = new AdsFixture(m => m.gameBanner = GameBanner.Disable, new AdNetworkSettings
+        using var f = new AdsFixture(m => m.gameBanner = GameBanner.Disable, new AdNetworkSettings
         {
             LoadDelaySeconds = 0,
             AppOpenFillRate = 0,
@@ -23,7 +23,7 @@ public sealed class AdsStressTests
         });
         var mainThread = Environment.CurrentManagedThreadId;
         var threads = new ThreadRecorder();
-        bed.Host.Engine.Log.AddSink(threads);
+        f.Host.Engine.Log.AddSink(threads);
         var interstitials = 0;
         var rewards = 0;
         var offMain = 0;
@@ -38,26 +38,26 @@ public sealed class AdsStressTests
         }
 
         var clock = Stopwatch.StartNew();
-        while (interstitials + rewards < Cycles || bed.Network.IsShowingFullScreen)
+        while (interstitials + rewards < Cycles || f.Network.IsShowingFullScreen)
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"stuck after {interstitials} interstitials and {rewards} rewards");
-            bed.Host.Step();
-            switch (bed.Network.Showing)
+            f.Host.Step();
+            switch (f.Network.Showing)
             {
                 case InterstitialAd:
                 case RewardedAd { RewardEarned: true }:
-                    bed.Network.PressClose();
+                    f.Network.PressClose();
                     break;
                 case null when asked == interstitials + rewards && asked < Cycles:
-                    if (asked % 2 == 0 && bed.Manager.CheckInterstitialIsLoaded())
+                    if (asked % 2 == 0 && f.Manager.CheckInterstitialIsLoaded())
                     {
                         asked++;
-                        bed.Manager.ShowInterstitial(_ => Count(ref interstitials));
+                        f.Manager.ShowInterstitial(_ => Count(ref interstitials));
                     }
-                    else if (asked % 2 == 1 && bed.Manager.IsRewardReadyAvailable())
+                    else if (asked % 2 == 1 && f.Manager.IsRewardReadyAvailable())
                     {
                         asked++;
-                        bed.Manager.ShowRewardAd(_ => Count(ref rewards));
+                        f.Manager.ShowRewardAd(_ => Count(ref rewards));
                     }
 
                     break;
@@ -67,19 +67,19 @@ public sealed class AdsStressTests
         }
 
         // The reload after the last close arrives from a worker thread too.
-        while (bed.Count("Interstitial Loaded Successfully") < Cycles / 2 + 1)
+        while (f.Count("Interstitial Loaded Successfully") < Cycles / 2 + 1)
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the last reload never arrived");
-            bed.Host.Step();
+            f.Host.Step();
             Thread.Yield();
         }
 
-        bed.Host.Step(10);
+        f.Host.Step(10);
         Assert.Equal(Cycles / 2, interstitials);
         Assert.Equal(Cycles / 2, rewards);
         Assert.Equal(0, offMain);
-        Assert.Equal(Cycles / 2, bed.Count("Showing Interstitial AD"));
-        Assert.Equal(Cycles / 2 + 1, bed.Count("Interstitial Loaded Successfully"));
+        Assert.Equal(Cycles / 2, f.Count("Showing Interstitial AD"));
+        Assert.Equal(Cycles / 2 + 1, f.Count("Interstitial Loaded Successfully"));
         Assert.Empty(threads.ProviderLinesOffThread(mainThread));
     }
 

@@ -13,14 +13,14 @@ public sealed class BannerPlacementTests
     private static AdsFixture ManualBannerFixture() =>
         new AdsFixture(m => (m.gameBanner, m.admobRectBannerID) = (GameBanner.ManualInitialize, "unit-rect")).StartUp();
 
-    private static T Place<T>(AdsFixture bed, Action<T>? configure = null) where T : Component, new()
+    private static T Place<T>(AdsFixture f, Action<T>? configure = null) where T : Component, new()
     {
-        var go = new GameObject(bed.Host.Engine, typeof(T).Name);
+        var go = new GameObject(f.Host.Engine, typeof(T).Name);
         go.SetActive(false);
         var component = go.AddComponent<T>();
         configure?.Invoke(component);
         go.SetActive(true);
-        bed.Host.Step();
+        f.Host.Step();
         return component;
     }
 
@@ -29,47 +29,47 @@ public sealed class BannerPlacementTests
     [InlineData(BannerPos.BannerTop, AdPosition.Top)]
     public void TheFirstSceneToAskChoosesTheEdgeAndALaterChoiceLeavesTheBannerWhereItIs(BannerPos first, AdPosition edge)
     {
-        using var bed = ManualBannerFixture();
-        Place<BannerSettings>(bed, s => s._bannerPos = first);
-        bed.Complete(AdFormat.Banner);
-        Assert.Equal(edge, Assert.Single(bed.Network.VisibleBanners).Position);
+        using var f = ManualBannerFixture();
+        Place<BannerSettings>(f, s => s._bannerPos = first);
+        f.Complete(AdFormat.Banner);
+        Assert.Equal(edge, Assert.Single(f.Network.VisibleBanners).Position);
 
         var other = first == BannerPos.BannerTop ? BannerPos.BannerBottom : BannerPos.BannerTop;
-        Place<BannerSettings>(bed, s => s._bannerPos = other);
-        Assert.Equal(other == BannerPos.BannerTop ? BannerPlacement.Top : BannerPlacement.Bottom, bed.Manager.bannerPlacement);
-        Assert.Equal(edge, Assert.Single(bed.Network.VisibleBanners).Position);
+        Place<BannerSettings>(f, s => s._bannerPos = other);
+        Assert.Equal(other == BannerPos.BannerTop ? BannerPlacement.Top : BannerPlacement.Bottom, f.Manager.bannerPlacement);
+        Assert.Equal(edge, Assert.Single(f.Network.VisibleBanners).Position);
     }
 
     [Fact]
     public void NoBannerHidesThePreviousScenesBannerAndTheNextShowBringsTheSameOneBack()
     {
-        using var bed = ManualBannerFixture();
-        Place<BannerSettings>(bed);
-        bed.Complete(AdFormat.Banner);
-        var view = Assert.Single(bed.Network.VisibleBanners);
+        using var f = ManualBannerFixture();
+        Place<BannerSettings>(f);
+        f.Complete(AdFormat.Banner);
+        var view = Assert.Single(f.Network.VisibleBanners);
 
-        Place<BannerSettings>(bed, s => s._bannerPos = BannerPos.NoBanner);
-        Assert.Empty(bed.Network.VisibleBanners);
-        bed.Manager.ShowBanner();
-        Assert.Same(view, Assert.Single(bed.Network.VisibleBanners));
+        Place<BannerSettings>(f, s => s._bannerPos = BannerPos.NoBanner);
+        Assert.Empty(f.Network.VisibleBanners);
+        f.Manager.ShowBanner();
+        Assert.Same(view, Assert.Single(f.Network.VisibleBanners));
     }
 
     [Fact]
     public void ABannerShowAsksOnceAndHidesWhenDisabledEvenWhenEnabledAgain()
     {
-        using var bed = ManualBannerFixture();
-        var show = Place<BannerShow>(bed);
-        bed.Complete(AdFormat.Banner);
-        Assert.Single(bed.Network.VisibleBanners);
-        Assert.Equal(1, bed.Count("Showing Banner"));
+        using var f = ManualBannerFixture();
+        var show = Place<BannerShow>(f);
+        f.Complete(AdFormat.Banner);
+        Assert.Single(f.Network.VisibleBanners);
+        Assert.Equal(1, f.Count("Showing Banner"));
 
         show.GameObject.SetActive(false);
-        Assert.Empty(bed.Network.VisibleBanners);
+        Assert.Empty(f.Network.VisibleBanners);
         show.GameObject.SetActive(true);
-        bed.Host.Step(3);
-        Assert.Empty(bed.Network.VisibleBanners);
-        Assert.Equal(1, bed.Count("Showing Banner"));
-        Assert.Single(bed.Network.Banners);
+        f.Host.Step(3);
+        Assert.Empty(f.Network.VisibleBanners);
+        Assert.Equal(1, f.Count("Showing Banner"));
+        Assert.Single(f.Network.Banners);
     }
 
     [Theory]
@@ -78,27 +78,27 @@ public sealed class BannerPlacementTests
     [InlineData(RectBannerPosition.Center, "unit-rect", 250, 250, AdPosition.Center)]
     public void TheRectangleBannerTakesItsSizeAndUnitFromItsPosition(RectBannerPosition position, string unit, int width, int height, AdPosition? preset)
     {
-        using var bed = ManualBannerFixture();
-        var rect = Place<AdmobRectBanner>(bed, r => r.rectBannerPosition = position);
+        using var f = ManualBannerFixture();
+        var rect = Place<AdmobRectBanner>(f, r => r.rectBannerPosition = position);
         var view = rect.View!;
         Assert.Equal((unit, new AdSize(width, height), preset, 0, 0), (view.AdUnitId, view.Size, view.Position, view.X, view.Y));
-        bed.Complete(AdFormat.Banner);
-        Assert.Equal(1, bed.Count("Rect Banner Loaded!"));
+        f.Complete(AdFormat.Banner);
+        Assert.Equal(1, f.Count("Rect Banner Loaded!"));
         Assert.True(view.IsVisible);
     }
 
     [Fact]
     public void TheRectangleBannerIsItsOwnEveryEnablingMakesAFreshOneAndTheManagerNeverTouchesIt()
     {
-        using var bed = ManualBannerFixture();
-        var rect = Place<AdmobRectBanner>(bed, r => (r.rectBannerPosition, r.customBannerPosition, r.customBannerSize) =
+        using var f = ManualBannerFixture();
+        var rect = Place<AdmobRectBanner>(f, r => (r.rectBannerPosition, r.customBannerPosition, r.customBannerSize) =
             (RectBannerPosition.Custom, new Vector2(40.9f, 12.7f), new Vector2(300.6f, 250.2f)));
         var view = rect.View!;
         Assert.Equal((40, 12, new AdSize(300, 250)), (view.X, view.Y, view.Size));
-        bed.Complete(AdFormat.Banner);
+        f.Complete(AdFormat.Banner);
 
-        bed.Manager.DestroyBanner();
-        bed.Manager.ShowBanner();
+        f.Manager.DestroyBanner();
+        f.Manager.ShowBanner();
         Assert.True(view.IsVisible);
 
         rect.GameObject.SetActive(false);
@@ -106,8 +106,8 @@ public sealed class BannerPlacementTests
         rect.GameObject.SetActive(true);
         Assert.NotSame(view, rect.View);
         Assert.False(rect.View!.IsLoaded);
-        Assert.Contains(rect.View, bed.Network.Banners);
-        Assert.DoesNotContain(view, bed.Network.Banners);
+        Assert.Contains(rect.View, f.Network.Banners);
+        Assert.DoesNotContain(view, f.Network.Banners);
     }
 
     [Theory]
@@ -116,13 +116,13 @@ public sealed class BannerPlacementTests
     [InlineData(800, 720, false, 0, 0)]
     public void ThePauseDialogsRectangleBannerSitsInTheFreeSpaceBesideItOrNowhere(int width, int height, bool shown, int x, int y)
     {
-        using var bed = ManualBannerFixture();
-        bed.Host.ScreenWidth = width;
-        bed.Host.ScreenHeight = height;
-        bed.Host.Step();
-        var canvas = new GameObject(bed.Host.Engine, "Canvas");
+        using var f = ManualBannerFixture();
+        f.Host.ScreenWidth = width;
+        f.Host.ScreenHeight = height;
+        f.Host.Step();
+        var canvas = new GameObject(f.Host.Engine, "Canvas");
         canvas.AddComponent<Canvas>();
-        var dialog = new GameObject(bed.Host.Engine, "Dialog", canvas.Transform);
+        var dialog = new GameObject(f.Host.Engine, "Dialog", canvas.Transform);
         dialog.AddComponent<RectTransform>().SizeDelta = new Vector2(920f, 600f);
         dialog.SetActive(false);
         dialog.AddComponent<RectBannerBesideDialog>();

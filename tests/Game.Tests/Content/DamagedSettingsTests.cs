@@ -99,9 +99,9 @@ public sealed class DamagedSettingsTests : IDisposable
         }
 
         // And the game plays with them: the puzzle scene comes up with its board (what a null ads section once broke).
-        using var bed = new PuzzleSceneFixture(indicationDone: true, settings: settings);
-        bed.WaitForLevel();
-        Assert.DoesNotContain(bed.Problems, p => p.StartsWith("Error", StringComparison.Ordinal));
+        using var f = new PuzzleSceneFixture(indicationDone: true, settings: settings);
+        f.WaitForLevel();
+        Assert.DoesNotContain(f.Problems, p => p.StartsWith("Error", StringComparison.Ordinal));
     }
 
     public static TheoryData<string> SpecialFileKinds => SpecialFiles.Kinds;

@@ -24,21 +24,21 @@ public sealed class CatalogueFaultTests : IClassFixture<CatalogueServerFixture>,
     public async Task AServerFailingItsFirstFiveRequestsIsAskedAgainAfterGrowingDelaysUntilItAnswers()
     {
         _server.Options.FailFirst = 5;
-        using var bed = Run();
-        bed.Host.FrameTime = 0.25f;
-        var askedAt = new List<double> { bed.Engine.Time.RealTime };
-        await bed.Until(() =>
+        using var f = Run();
+        f.Host.FrameTime = 0.25f;
+        var askedAt = new List<double> { f.Engine.Time.RealTime };
+        await f.Until(() =>
         {
-            if (bed.Manager.CatalogueRequests > askedAt.Count)
+            if (f.Manager.CatalogueRequests > askedAt.Count)
             {
-                askedAt.Add(bed.Engine.Time.RealTime);
+                askedAt.Add(f.Engine.Time.RealTime);
             }
 
-            return bed.BothReady;
+            return f.BothReady;
         }, "both kinds ready after the failures");
 
-        Assert.Equal(6, bed.Manager.CatalogueRequests);
-        Assert.Equal(5, bed.Count("CrossPromotion: Unable to Load Cross promotion! Check your URL!"));
+        Assert.Equal(6, f.Manager.CatalogueRequests);
+        Assert.Equal(5, f.Count("CrossPromotion: Unable to Load Cross promotion! Check your URL!"));
         var waits = askedAt.Zip(askedAt.Skip(1), (a, b) => b - a).ToArray();
         var expected = new[] { 1.0, 2.0, 4.0, 8.0, 16.0 };
         Assert.Equal(expected.Length, waits.Length);
@@ -62,29 +62,29 @@ public sealed class CatalogueFaultTests : IClassFixture<CatalogueServerFixture>,
     public async Task APictureRequestThatFailsIsRetriedLaterNotAtOnce()
     {
         // Catalogue answers; the first picture request of each kind fails.
-        using var bed = Run();
+        using var f = Run();
         _server.Options.FailFirst = 0;
-        bed.Host.FrameTime = 0.25f;
+        f.Host.FrameTime = 0.25f;
         _server.Options.Pictures = new Dictionary<string, byte[]>();
-        await bed.Until(() => bed.Count("CrossPromotion: Unable to load Interstitial image from server!") >= 2, "two failed attempts");
-        var attempts = bed.Manager.PictureRequests;
-        bed.Host.Step(2);
-        Assert.Equal(attempts, bed.Manager.PictureRequests);
+        await f.Until(() => f.Count("CrossPromotion: Unable to load Interstitial image from server!") >= 2, "two failed attempts");
+        var attempts = f.Manager.PictureRequests;
+        f.Host.Step(2);
+        Assert.Equal(attempts, f.Manager.PictureRequests);
         _server.Options.Pictures = CatalogueServerFixture.Pictures();
-        await bed.Until(() => bed.BothReady, "both kinds ready once the pictures are back");
+        await f.Until(() => f.BothReady, "both kinds ready once the pictures are back");
     }
 
     [Fact]
     public async Task ABrokenCatalogueIsNeverCachedAndALaterRunAsksTheServerAgain()
     {
         _server.Options.BrokenCatalogue = true;
-        using (var bed = Run())
+        using (var f = Run())
         {
-            await bed.Until(() => bed.Messages.Any(m => m.StartsWith("CrossPromotion: Exception : ", StringComparison.Ordinal)), "the parse error");
-            bed.Host.Step(5);
+            await f.Until(() => f.Messages.Any(m => m.StartsWith("CrossPromotion: Exception : ", StringComparison.Ordinal)), "the parse error");
+            f.Host.Step(5);
             Assert.False(File.Exists(CataloguePath));
             Assert.Equal(1, _server.RequestCount);
-            Assert.False(bed.Manager._isCrossPromotionBannerReady);
+            Assert.False(f.Manager._isCrossPromotionBannerReady);
         }
 
         _server.Options.BrokenCatalogue = false;
@@ -109,19 +109,19 @@ public sealed class CatalogueFaultTests : IClassFixture<CatalogueServerFixture>,
         };
         File.WriteAllBytes(CataloguePath, bytes);
 
-        using var bed = Run();
-        Assert.Contains("CrossPromotion: File Found! Loading from file", bed.Messages);
+        using var f = Run();
+        Assert.Contains("CrossPromotion: File Found! Loading from file", f.Messages);
         Assert.Equal(bytes, File.ReadAllBytes(CataloguePath + ".damaged"));
-        await bed.Until(() => bed.BothReady, "the catalogue from the server");
+        await f.Until(() => f.BothReady, "the catalogue from the server");
         Assert.True(CatalogueCacheFile.TryDecode(File.ReadAllBytes(CataloguePath), out _, out _));
     }
 
     [Fact]
     public async Task ADeletedCachedPictureIsFetchedAgainAndTheRestStillComeFromTheCache()
     {
-        using (var bed = Run())
+        using (var f = Run())
         {
-            await bed.Until(() => bed.BothReady, "the first run");
+            await f.Until(() => f.BothReady, "the first run");
         }
 
         var folder = Path.GetDirectoryName(CataloguePath)!;
@@ -157,18 +157,18 @@ public sealed class CatalogueFaultTests : IClassFixture<CatalogueServerFixture>,
               {"storeID":"com.example.good_one","landscapeImagePath":"{{{address}}}"}]},
              "bannerGamesList":{"bannerDataList":[{"storeID":"..","landscapeImagePath":"{{{address}}}"}]}}
             """;
-        using (var bed = Run(account: "../.."))
+        using (var f = Run(account: "../.."))
         {
-            await bed.Until(() => bed.BothReady, "both lists walked");
-            Assert.Equal(new[] { "com.example.good_one" }, bed.Manager.interstitialStoreID);
-            Assert.Empty(bed.Manager.bannerSprites);
-            Assert.Contains("CrossPromotion: Interstitial entry 0 refused: its store id \"x\"; rm -rf ~\" is not a package name.", bed.Messages);
-            Assert.Contains("CrossPromotion: Interstitial entry 2 refused: its picture address \"file:///etc/passwd\" is not http(s).", bed.Messages);
+            await f.Until(() => f.BothReady, "both lists walked");
+            Assert.Equal(new[] { "com.example.good_one" }, f.Manager.interstitialStoreID);
+            Assert.Empty(f.Manager.bannerSprites);
+            Assert.Contains("CrossPromotion: Interstitial entry 0 refused: its store id \"x\"; rm -rf ~\" is not a package name.", f.Messages);
+            Assert.Contains("CrossPromotion: Interstitial entry 2 refused: its picture address \"file:///etc/passwd\" is not http(s).", f.Messages);
             Assert.Equal(new[] { "/catalogue.json", "/pictures/garden_match_landscape.png" }, _server.Requests);
 
-            bed.Manager.ShowCrossPromotionInterstitialAD(null, null, null);
-            bed.Manager.OnCrossPromotionInterstitialADClicked();
-            Assert.Equal(new[] { "https://store.example/apps/details?id=com.example.good_one" }, bed.Links.Launched);
+            f.Manager.ShowCrossPromotionInterstitialAD(null, null, null);
+            f.Manager.OnCrossPromotionInterstitialADClicked();
+            Assert.Equal(new[] { "https://store.example/apps/details?id=com.example.good_one" }, f.Links.Launched);
         }
 
         // An account folder name that climbs out is not used: everything stays under CrossPromotionData.
@@ -182,9 +182,9 @@ public sealed class CatalogueFaultTests : IClassFixture<CatalogueServerFixture>,
     public async Task AnOversizedCatalogueIsRefusedByTheDownloadLimitAndNotCached()
     {
         _server.Options.OversizedBytes = 256 * 1024;
-        using var bed = Run(downloads: new DownloadSettings { MaxBytes = 64 * 1024 });
-        await bed.Until(() => bed.Count("CrossPromotion: Unable to Load Cross promotion! Check your URL!") == 1, "the refused body");
+        using var f = Run(downloads: new DownloadSettings { MaxBytes = 64 * 1024 });
+        await f.Until(() => f.Count("CrossPromotion: Unable to Load Cross promotion! Check your URL!") == 1, "the refused body");
         Assert.False(File.Exists(CataloguePath));
-        Assert.Contains(bed.Messages, m => m.Contains("exceeds the size limit", StringComparison.Ordinal));
+        Assert.Contains(f.Messages, m => m.Contains("exceeds the size limit", StringComparison.Ordinal));
     }
 }

@@ -63,10 +63,10 @@ public sealed class CatalogueLoadTests : IClassFixture<CatalogueServerFixture>, 
     [Fact]
     public async Task APortraitScreenFetchesThePortraitPictures()
     {
-        using var bed = Run(width: 720, height: 1280);
-        await bed.Until(() => bed.BothReady, "both kinds ready");
-        Assert.All(bed.Manager.interstitialSprites, s => Assert.Equal(CatalogueServerFixture.Portrait, ((int)s.Rect.Width, (int)s.Rect.Height)));
-        Assert.All(bed.Manager.bannerSprites, s => Assert.Equal(CatalogueServerFixture.PortraitBanner, ((int)s.Rect.Width, (int)s.Rect.Height)));
+        using var f = Run(width: 720, height: 1280);
+        await f.Until(() => f.BothReady, "both kinds ready");
+        Assert.All(f.Manager.interstitialSprites, s => Assert.Equal(CatalogueServerFixture.Portrait, ((int)s.Rect.Width, (int)s.Rect.Height)));
+        Assert.All(f.Manager.bannerSprites, s => Assert.Equal(CatalogueServerFixture.PortraitBanner, ((int)s.Rect.Width, (int)s.Rect.Height)));
     }
 
     [Fact]
@@ -74,13 +74,13 @@ public sealed class CatalogueLoadTests : IClassFixture<CatalogueServerFixture>, 
     {
         var games = ServerOptions.PublisherGames;
         _server.Options.Games = new[] { new PromotedGame(PromoFixture.OwnId, games[0].PictureName), games[1], games[2] };
-        using (var bed = Run(installed: new[] { games[1].StoreId }))
+        using (var f = Run(installed: new[] { games[1].StoreId }))
         {
-            await bed.Until(() => bed.BothReady, "both kinds ready");
-            Assert.Equal(new[] { games[2].StoreId }, bed.Manager.interstitialStoreID);
-            Assert.Single(bed.Manager.bannerSprites);
+            await f.Until(() => f.BothReady, "both kinds ready");
+            Assert.Equal(new[] { games[2].StoreId }, f.Manager.interstitialStoreID);
+            Assert.Single(f.Manager.bannerSprites);
             Assert.Equal(new[] { "Banner2.png", "CommonLink.save", "Interstitial2.png" },
-                Directory.GetFiles(bed.CacheFolder).Select(Path.GetFileName).Order());
+                Directory.GetFiles(f.CacheFolder).Select(Path.GetFileName).Order());
             Assert.Equal(3, _server.RequestCount);
         }
 
@@ -94,12 +94,12 @@ public sealed class CatalogueLoadTests : IClassFixture<CatalogueServerFixture>, 
     public async Task AnEmptyInterstitialListNeverBecomesAnInterstitialToShow()
     {
         _server.Options.CatalogueText = """{"interstitialGamesList":{"interstitialDataList":[]},"bannerGamesList":{"bannerDataList":[]}}""";
-        using (var bed = Run())
+        using (var f = Run())
         {
-            await bed.Until(() => bed.Messages.Contains("CrossPromotion: Data loaded in object...."), "the catalogue");
-            bed.Host.Step(10);
-            Assert.DoesNotContain("CrossPromotion: Interstitial Data found! Loading started..", bed.Messages);
-            Assert.False(bed.Manager._isCrossPromotionInterstitialReady);
+            await f.Until(() => f.Messages.Contains("CrossPromotion: Data loaded in object...."), "the catalogue");
+            f.Host.Step(10);
+            Assert.DoesNotContain("CrossPromotion: Interstitial Data found! Loading started..", f.Messages);
+            Assert.False(f.Manager._isCrossPromotionInterstitialReady);
         }
 
         // From the cache the empty list is walked at once: ready, but with nothing to show it is not available.

@@ -13,30 +13,30 @@ public sealed class CreateFieldTests
     [Fact]
     public void TheAddressTakesTypingCopyAndPasteAndEscapeLeavesTheFieldWithoutFreezingTheGame()
     {
-        using var bed = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name);
-        bed.WaitForLevel(scattered: false);
-        var field = bed.Object("Address").GetComponent<InputField>()!;
-        var ui = UiSystem.Find(bed.Engine)!;
+        using var f = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name);
+        f.WaitForLevel(scattered: false);
+        var field = f.Object("Address").GetComponent<InputField>()!;
+        var ui = UiSystem.Find(f.Engine)!;
 
-        bed.Click("Address");
+        f.Click("Address");
         Assert.Same(field, ui.FocusedInputField);
-        bed.Mouse.Type("/tmp/cat.png");
-        bed.Step();
-        Shortcut(bed, Key.A);
-        Shortcut(bed, Key.C);
-        Assert.Equal("/tmp/cat.png", bed.Host.Clipboard.GetText());
-        bed.Tap(Key.End);
-        Shortcut(bed, Key.V);
+        f.Mouse.Type("/tmp/cat.png");
+        f.Step();
+        Shortcut(f, Key.A);
+        Shortcut(f, Key.C);
+        Assert.Equal("/tmp/cat.png", f.Host.Clipboard.GetText());
+        f.Tap(Key.End);
+        Shortcut(f, Key.V);
         Assert.Equal("/tmp/cat.png/tmp/cat.png", field.Text);
         Assert.Equal(field.Text.Length, field.CaretPosition);
 
         // Escape ends the typing only; a second one has no pause panel to show here, so the game plays on.
-        bed.Tap(Key.Escape);
+        f.Tap(Key.Escape);
         Assert.Null(ui.FocusedInputField);
-        Assert.Equal(1f, bed.Engine.Time.TimeScale);
-        bed.Tap(Key.Escape);
-        Assert.Equal(1f, bed.Engine.Time.TimeScale);
-        Assert.Empty(bed.Problems);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        f.Tap(Key.Escape);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.Empty(f.Problems);
     }
 
     public static TheoryData<string> SpecialFileKinds => SpecialFiles.Kinds;
@@ -55,21 +55,21 @@ public sealed class CreateFieldTests
         {
             var path = Path.Combine(folder, "cat.png");
             SpecialFiles.Make(kind, path);
-            using var bed = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name);
-            bed.WaitForLevel(scattered: false);
-            var board = bed.Board;
-            var screen = bed.Engine.FindFirst<CreateScreen>()!;
+            using var f = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name);
+            f.WaitForLevel(scattered: false);
+            var board = f.Board;
+            var screen = f.Engine.FindFirst<CreateScreen>()!;
 
-            bed.Click("Address");
-            bed.Mouse.Type(path);
-            bed.Step();
-            bed.Tap(Key.Enter);
+            f.Click("Address");
+            f.Mouse.Type(path);
+            f.Step();
+            f.Tap(Key.Enter);
 
             // Well inside the 30 s download limit: nothing waits for a writer to the pipe or reads the device.
-            Assert.True(await bed.Host.StepUntilAsync(() => screen.ShowsProblem, TimeSpan.FromSeconds(5)), "No answer for the typed path.");
+            Assert.True(await f.Host.StepUntilAsync(() => screen.ShowsProblem, TimeSpan.FromSeconds(5)), "No answer for the typed path.");
             Assert.Equal(PictureProblems.NotAPicture, screen.status!.Text);
-            Assert.Contains(bed.Problems, p => p.Contains(path, StringComparison.Ordinal) && p.Contains(SpecialFiles.Described(kind), StringComparison.Ordinal));
-            Assert.Same(board, bed.Board);
+            Assert.Contains(f.Problems, p => p.Contains(path, StringComparison.Ordinal) && p.Contains(SpecialFiles.Described(kind), StringComparison.Ordinal));
+            Assert.Same(board, f.Board);
             Assert.True(board.IsAlive);
         }
         finally
@@ -78,10 +78,10 @@ public sealed class CreateFieldTests
         }
     }
 
-    private static void Shortcut(PuzzleSceneFixture bed, Key key)
+    private static void Shortcut(PuzzleSceneFixture f, Key key)
     {
-        bed.Mouse.PressKey(Key.LeftControl);
-        bed.Tap(key);
-        bed.Mouse.ReleaseKey(Key.LeftControl);
+        f.Mouse.PressKey(Key.LeftControl);
+        f.Tap(key);
+        f.Mouse.ReleaseKey(Key.LeftControl);
     }
 }

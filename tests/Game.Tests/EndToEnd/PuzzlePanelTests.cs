@@ -22,73 +22,73 @@ public sealed class PuzzlePanelTests
     [InlineData("SettingsButton:settings Close:playing esc:paused esc:playing")]
     public void EscapeClosesTheTopPanelFirstAndTheScreenAlwaysShowsWhetherTheGameRuns(string steps)
     {
-        using var bed = new PuzzleSceneFixture(indicationDone: true);
-        bed.WaitForLevel();
-        Assert.Equal(Playing, State(bed));
+        using var f = new PuzzleSceneFixture(indicationDone: true);
+        f.WaitForLevel();
+        Assert.Equal(Playing, State(f));
 
         foreach (var step in steps.Split(' '))
         {
             var (action, expected) = (step.Split(':')[0], step.Split(':')[1]);
             if (action == "esc")
             {
-                bed.Tap(Key.Escape);
+                f.Tap(Key.Escape);
             }
             else
             {
-                bed.Click(action);
+                f.Click(action);
             }
 
             var state = expected switch { "playing" => Playing, "paused" => Paused, _ => InSettings };
-            Assert.True(state == State(bed), $"After {action}: {State(bed)}; expected {state}.");
+            Assert.True(state == State(f), $"After {action}: {State(f)}; expected {state}.");
         }
 
         // Playing for real: a piece can be dragged home, and a hint glides another one home.
-        var board = bed.Board;
-        bed.DragHome(board.MovedPieces[^1]);
+        var board = f.Board;
+        f.DragHome(board.MovedPieces[^1]);
         var loose = board.MovedPieces.Count;
-        bed.Click("HintButton");
-        bed.WaitForGlides();
+        f.Click("HintButton");
+        f.WaitForGlides();
         Assert.Equal(loose - 1, board.MovedPieces.Count);
-        Assert.Empty(bed.Problems);
+        Assert.Empty(f.Problems);
     }
 
     [Fact]
     public void APressThatBeganOnAButtonNeverPicksAPieceButAHeldPieceCrossesTheButtons()
     {
-        using var bed = new PuzzleSceneFixture(indicationDone: true);
-        bed.WaitForLevel();
-        var board = bed.Board;
-        var hints = bed.Game.RemainingHints;
+        using var f = new PuzzleSceneFixture(indicationDone: true);
+        f.WaitForLevel();
+        var board = f.Board;
+        var hints = f.Game.RemainingHints;
         var id = board.MovedPieces[^1];
-        var piece = bed.ScreenOf(board.pieces[id].renderer.Bounds.Center);
-        var button = bed.CentreOf("HintButton");
-        Assert.False(bed.IsOverUi(piece));
+        var piece = f.ScreenOf(board.pieces[id].renderer.Bounds.Center);
+        var button = f.CentreOf("HintButton");
+        Assert.False(f.IsOverUi(piece));
         var before = PuzzleSceneFixture.Positions(board);
 
         // From the button onto the piece and let go there: no pick-up, no pan, and no click either.
-        bed.Mouse.MoveMouse(button);
-        bed.Press();
-        bed.MoveInSteps(button, piece);
-        bed.Step(3);
+        f.Mouse.MoveMouse(button);
+        f.Press();
+        f.MoveInSteps(button, piece);
+        f.Step(3);
         Assert.False(board.IsHolding, "A press that began on the hint button picked up a piece.");
-        bed.Release();
-        bed.WaitForGlides();
+        f.Release();
+        f.WaitForGlides();
         Assert.Equal(before, PuzzleSceneFixture.Positions(board));
-        Assert.Equal(hints, bed.Game.RemainingHints);
+        Assert.Equal(hints, f.Game.RemainingHints);
 
         // The other way round: a piece picked up on the board stays held over the button and drops where let go.
-        bed.Mouse.MoveMouse(piece);
-        bed.Press();
+        f.Mouse.MoveMouse(piece);
+        f.Press();
         Assert.Same(board.pieces[id], board.GetCurrentPiece());
-        bed.MoveInSteps(piece, button);
+        f.MoveInSteps(piece, button);
         Assert.True(board.IsHolding, "Passing over the hint button dropped the held piece.");
-        bed.Release();
+        f.Release();
         Assert.False(board.IsHolding);
-        Assert.Equal(hints, bed.Game.RemainingHints);
-        Assert.Empty(bed.Problems);
+        Assert.Equal(hints, f.Game.RemainingHints);
+        Assert.Empty(f.Problems);
     }
 
-    private static string State(PuzzleSceneFixture bed) =>
-        $"time {bed.Engine.Time.TimeScale}, backdrop {bed.IsShown("BlackScreen")}, camera frozen {bed.Game.CameraScript!.isPanelActive}, "
-        + $"pause panel {bed.IsShown("PausePanel")}, settings {bed.IsShown("Settings")}";
+    private static string State(PuzzleSceneFixture f) =>
+        $"time {f.Engine.Time.TimeScale}, backdrop {f.IsShown("BlackScreen")}, camera frozen {f.Game.CameraScript!.isPanelActive}, "
+        + $"pause panel {f.IsShown("PausePanel")}, settings {f.IsShown("Settings")}";
 }

@@ -14,19 +14,19 @@ public sealed class PuzzleSceneTests
     [MemberData(nameof(Layouts))]
     public void DraggingEveryPieceHomeWinsAndPaysWithThePanelThreeSecondsLater(int clockMillisecond)
     {
-        using var bed = new PuzzleSceneFixture(indicationDone: false, clockMillisecond);
-        var store = bed.Engine.Store;
-        bed.WaitForLevel();
+        using var f = new PuzzleSceneFixture(indicationDone: false, clockMillisecond);
+        var store = f.Engine.Store;
+        f.WaitForLevel();
 
         // The indication's two steps cover the corners where pieces wait; the player clicks them away first.
-        bed.Click("Right_Indication_Button");
-        Assert.True(bed.Object("LEft_Indication_Image").ActiveInHierarchy);
-        bed.Click("Left_Indication_Button");
-        Assert.Null(bed.Engine.Objects.Find("LEft_Indication_Image"));
+        f.Click("Right_Indication_Button");
+        Assert.True(f.Object("LEft_Indication_Image").ActiveInHierarchy);
+        f.Click("Left_Indication_Button");
+        Assert.Null(f.Engine.Objects.Find("LEft_Indication_Image"));
         Assert.Equal(2, store.GetInt(PuzzleSceneFixture.IndicationKey));
 
-        var game = bed.Game;
-        var board = bed.Board;
+        var game = f.Game;
+        var board = f.Board;
         var gems = store.GetInt("Gem");
         Assert.False(store.HasKey("Sofa"));
         Assert.Equal(6, board.pieces.Length);
@@ -35,38 +35,38 @@ public sealed class PuzzleSceneTests
         var first = board.MovedPieces[^1];
         var neighbour = board.MovedPieces.Where(id => id != first)
             .MinBy(id => Vector3.Distance(board.pieces[id].startPosition, board.pieces[first].startPosition));
-        var group = bed.DragNextTo(first, neighbour);
+        var group = f.DragNextTo(first, neighbour);
         Assert.Equal(new[] { first, neighbour }.Order(), group.puzzlePieces.Select(board.GetPieceId).Order());
-        bed.WaitForGlides();
+        f.WaitForGlides();
 
         var home = new List<int>();
         while (board.MovedPieces.Count > 0)
         {
             Assert.True(home.Count < board.pieces.Length, "More drags than pieces were needed.");
-            Assert.Null(bed.FinishedAt);
+            Assert.Null(f.FinishedAt);
 
             // The piece that left home last is the one a press on its centre picks first.
-            home.AddRange(bed.DragHome(board.MovedPieces[^1]));
+            home.AddRange(f.DragHome(board.MovedPieces[^1]));
         }
 
         Assert.Equal(Enumerable.Range(0, board.pieces.Length), home.Order());
         Assert.Empty(board.GetComponentsInChildren<PuzzlePieceGroup>());
-        Assert.True(bed.StepUntil(() => bed.FinishedAt is not null, 10), "The assembled board was not reported as a win.");
+        Assert.True(f.StepUntil(() => f.FinishedAt is not null, 10), "The assembled board was not reported as a win.");
         Assert.True(board.IsAssembled());
         Assert.True(game.GameFinished);
 
-        var wonAt = bed.FinishedAt!.Value;
-        bed.StepUntil(() => bed.Engine.Time.RealTime >= wonAt + 2.9, 400);
+        var wonAt = f.FinishedAt!.Value;
+        f.StepUntil(() => f.Engine.Time.RealTime >= wonAt + 2.9, 400);
         Assert.False(game.winUI!.ActiveSelf, "The win panel came before its three seconds.");
         Assert.Equal(gems, store.GetInt("Gem"));
 
-        bed.StepUntil(() => bed.Engine.Time.RealTime >= wonAt + 3.1, 400);
+        f.StepUntil(() => f.Engine.Time.RealTime >= wonAt + 3.1, 400);
         Assert.True(game.winUI.ActiveInHierarchy, "The win panel did not come three seconds after the win.");
         Assert.Equal(gems + 1, store.GetInt("Gem"));
         Assert.True(store.HasKey("Sofa"));
         Assert.Equal(0, store.GetInt("Sofa"));
         Assert.Equal("Sofa", store.GetString("CurrentUnlockedItem"));
-        Assert.Empty(bed.Problems);
+        Assert.Empty(f.Problems);
     }
 
     public static TheoryData<int> Layouts() => new(new[] { 7, 106, 512 });
@@ -74,13 +74,13 @@ public sealed class PuzzleSceneTests
     [Fact]
     public void AHalfDonePuzzleLeftByASceneChangeResumesAsItWas()
     {
-        using var bed = new PuzzleSceneFixture(indicationDone: true);
-        bed.WaitForLevel();
-        var game = bed.Game;
-        var board = bed.Board;
-        var dragged = bed.DragHome(board.MovedPieces[^1]);
-        bed.Click("HintButton");
-        bed.WaitForGlides();
+        using var f = new PuzzleSceneFixture(indicationDone: true);
+        f.WaitForLevel();
+        var game = f.Game;
+        var board = f.Board;
+        var dragged = f.DragHome(board.MovedPieces[^1]);
+        f.Click("HintButton");
+        f.WaitForGlides();
         Assert.Equal(2, game.RemainingHints);
 
         var loose = board.MovedPieces.ToDictionary(id => id, id => board.pieces[id].transform.Position);
@@ -88,66 +88,66 @@ public sealed class PuzzleSceneTests
         Assert.Equal(2, atHome.Count);
         Assert.Contains(dragged[0], atHome);
 
-        bed.Engine.Scenes.Load(PuzzleScene.Name);
-        bed.WaitForLevel(previous: game, scattered: false);
+        f.Engine.Scenes.Load(PuzzleScene.Name);
+        f.WaitForLevel(previous: game, scattered: false);
 
         // Groups come back a moment after the record is read; anything that would move a piece has happened then.
-        bed.Step(30);
-        bed.WaitForGlides();
-        var resumed = bed.Board;
+        f.Step(30);
+        f.WaitForGlides();
+        var resumed = f.Board;
         Assert.NotSame(board, resumed);
         Assert.Equal(loose.Keys.Order(), resumed.MovedPieces.Order());
-        Assert.All(atHome, id => Assert.True(bed.IsHome(resumed.pieces[id]), $"Piece {id} is no longer at home."));
+        Assert.All(atHome, id => Assert.True(f.IsHome(resumed.pieces[id]), $"Piece {id} is no longer at home."));
         Assert.All(loose, pair =>
         {
             var now = resumed.pieces[pair.Key].transform.Position;
             Assert.True(Vector3.Distance(now, pair.Value) < 1e-3f, $"Loose piece {pair.Key} came back at {now}, not at {pair.Value}.");
         });
-        Assert.Equal(2, bed.Game.RemainingHints);
-        Assert.Equal("2", Counter(bed).Text);
-        Assert.Empty(bed.Problems);
+        Assert.Equal(2, f.Game.RemainingHints);
+        Assert.Equal("2", Counter(f).Text);
+        Assert.Empty(f.Problems);
     }
 
     [Fact]
     public void TheHintButtonSendsOneLoosePieceHomeAndNeverGrabsThePieceUnderIt()
     {
-        using var bed = new PuzzleSceneFixture(indicationDone: true);
-        bed.WaitForLevel();
-        var board = bed.Board;
-        var button = bed.CentreOf("HintButton");
-        Assert.Equal("3", Counter(bed).Text);
+        using var f = new PuzzleSceneFixture(indicationDone: true);
+        f.WaitForLevel();
+        var board = f.Board;
+        var button = f.CentreOf("HintButton");
+        Assert.Equal("3", Counter(f).Text);
 
         // Lay the piece a press on the board would pick first right under the button.
         var underId = board.MovedPieces[^1];
         var under = board.pieces[underId];
-        var buttonWorld = Camera.Main(bed.Engine)!.ScreenToWorldPoint(new Vector3(button, 0f));
+        var buttonWorld = Camera.Main(f.Engine)!.ScreenToWorldPoint(new Vector3(button, 0f));
         var centre = under.renderer.Bounds.Center;
         under.transform.Position += new Vector3(buttonWorld.X - centre.X, buttonWorld.Y - centre.Y, 0f);
         Assert.Equal(underId, board.GetPointedPieceId(buttonWorld, true));
-        Assert.True(bed.IsOverUi(button));
+        Assert.True(f.IsOverUi(button));
 
         var loose = board.MovedPieces.ToList();
         var before = PuzzleSceneFixture.Positions(board);
-        bed.Mouse.MoveMouse(button);
-        bed.Press();
-        bed.Step(5);
+        f.Mouse.MoveMouse(button);
+        f.Press();
+        f.Step(5);
         Assert.False(board.IsHolding, "The press on the hint button picked up a piece.");
         Assert.Equal(before, PuzzleSceneFixture.Positions(board));
 
-        bed.Release();
+        f.Release();
         Assert.False(board.IsHolding);
-        Assert.Equal("2", Counter(bed).Text);
-        Assert.Equal(2, bed.Game.RemainingHints);
+        Assert.Equal("2", Counter(f).Text);
+        Assert.Equal(2, f.Game.RemainingHints);
         var helped = Assert.Single(loose.Except(board.MovedPieces));
         Assert.Equal(loose.Count - 1, board.MovedPieces.Count);
 
-        bed.WaitForGlides();
-        Assert.True(bed.IsHome(board.pieces[helped]), $"The hinted piece {helped} did not land at home.");
+        f.WaitForGlides();
+        Assert.True(f.IsHome(board.pieces[helped]), $"The hinted piece {helped} did not land at home.");
         var after = PuzzleSceneFixture.Positions(board);
         Assert.All(board.MovedPieces, id => Assert.Equal(before[id], after[id]));
-        Assert.Empty(bed.Problems);
+        Assert.Empty(f.Problems);
     }
 
-    private static Label Counter(PuzzleSceneFixture bed) =>
-        bed.Object("HintButton").Transform.Find("Body/Counter")?.GetComponent<Label>() ?? throw new InvalidOperationException("The hint button has no counter.");
+    private static Label Counter(PuzzleSceneFixture f) =>
+        f.Object("HintButton").Transform.Find("Body/Counter")?.GetComponent<Label>() ?? throw new InvalidOperationException("The hint button has no counter.");
 }

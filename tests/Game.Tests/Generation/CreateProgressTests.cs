@@ -53,36 +53,36 @@ public sealed class CreateProgressTests
                 TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 },
                 Limits = new LimitSettings { PictureWorkingSide = 256 },
             };
-            using var bed = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name, settings: settings);
-            bed.WaitForLevel(scattered: false);
-            var before = bed.Board;
-            var screen = bed.Engine.FindFirst<CreateScreen>()!;
+            using var f = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name, settings: settings);
+            f.WaitForLevel(scattered: false);
+            var before = f.Board;
+            var screen = f.Engine.FindFirst<CreateScreen>()!;
             Assert.False(screen.progressTrack!.ActiveSelf);
 
-            bed.Click("Address");
-            bed.Mouse.Type(path);
-            bed.Step();
-            bed.Tap(Key.Enter);
-            Assert.True(await bed.Host.StepUntilAsync(() => slow.Holding, TimeSpan.FromSeconds(10)), "The picture never reached the decoder.");
-            bed.Host.Step(30);
+            f.Click("Address");
+            f.Mouse.Type(path);
+            f.Step();
+            f.Tap(Key.Enter);
+            Assert.True(await f.Host.StepUntilAsync(() => slow.Holding, TimeSpan.FromSeconds(10)), "The picture never reached the decoder.");
+            f.Host.Step(30);
 
             Assert.Equal($"Opening it ({marker} × 300)…", screen.status!.Text);
             Assert.True(screen.progressTrack.ActiveSelf);
             Assert.InRange(screen.progressFill!.FillAmount, FetchProgress.ReadShare, FetchProgress.DecodedAt);
             var earlier = screen.progressFill.FillAmount;
-            bed.Host.Step(30);
+            f.Host.Step(30);
             Assert.True(screen.progressFill.FillAmount > earlier, "The bar stood still while the picture was being opened.");
             // The old board plays on meanwhile.
-            Assert.Same(before, bed.Board);
+            Assert.Same(before, f.Board);
 
             slow.Release();
-            Assert.True(await bed.Host.StepUntilAsync(() => screen.status.Text.StartsWith("slow.png:", StringComparison.Ordinal), TimeSpan.FromSeconds(10)),
+            Assert.True(await f.Host.StepUntilAsync(() => screen.status.Text.StartsWith("slow.png:", StringComparison.Ordinal), TimeSpan.FromSeconds(10)),
                 $"No new board; the status says: {screen.status.Text}");
             Assert.False(screen.progressTrack.ActiveSelf);
-            Assert.NotSame(before, bed.Board);
-            var cut = bed.Engine.FindFirst<PuzzleGenerator_Runtime>()!.GetSourceImage()!;
+            Assert.NotSame(before, f.Board);
+            var cut = f.Engine.FindFirst<PuzzleGenerator_Runtime>()!.GetSourceImage()!;
             Assert.Equal((256, 149), (cut.Width, cut.Height));
-            Assert.Empty(bed.Problems);
+            Assert.Empty(f.Problems);
         }
         finally
         {

@@ -13,56 +13,56 @@ public sealed class DecorationTests
 
     private static HouseFixture Kitchen(Action<Engine>? prepare = null)
     {
-        var bed = new HouseFixture(e =>
+        var f = new HouseFixture(e =>
         {
             e.Store.SetInt(ProgressKeys.Tutorial, 1);
             e.Store.SetInt("KitchenShelf", 0);
             prepare?.Invoke(e);
         });
-        bed.Start(HouseFixture.RoomScene(1));
-        bed.Step();
-        return bed;
+        f.Start(HouseFixture.RoomScene(1));
+        f.Step();
+        return f;
     }
 
-    private static RoomDecorManager DecorOf(HouseFixture bed) => bed.Engine.FindFirst<RoomDecorManager>()!;
+    private static RoomDecorManager DecorOf(HouseFixture f) => f.Engine.FindFirst<RoomDecorManager>()!;
 
-    private static void OpenAndWait(HouseFixture bed, string item)
+    private static void OpenAndWait(HouseFixture f, string item)
     {
-        bed.ClickButton(item + "Button");
-        bed.Step(HopFrames);
-        Assert.True(DecorOf(bed).selectionPanel!.ActiveSelf, "The variant panel did not open after the hop.");
+        f.ClickButton(item + "Button");
+        f.Step(HopFrames);
+        Assert.True(DecorOf(f).selectionPanel!.ActiveSelf, "The variant panel did not open after the hop.");
     }
 
     [Fact]
     public void TheFirstOpeningCostsAGemAndLaterOnesAreFreeAlsoAfterTheRoomIsEnteredAgain()
     {
-        using var bed = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, 3));
-        OpenAndWait(bed, "KitchenShelf");
+        using var f = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, 3));
+        OpenAndWait(f, "KitchenShelf");
 
-        Assert.Equal(2, bed.Engine.Store.GetInt(ProgressKeys.Gem));
-        Assert.Equal(1, bed.Engine.Store.GetInt("KitchenShelfGem"));
+        Assert.Equal(2, f.Engine.Store.GetInt(ProgressKeys.Gem));
+        Assert.Equal(1, f.Engine.Store.GetInt("KitchenShelfGem"));
         Assert.Equal("2", CanvasManager.instance!.gemsText!.Text);
 
-        bed.ClickButton("CloseSelection");
-        OpenAndWait(bed, "KitchenShelf");
-        Assert.Equal(2, bed.Engine.Store.GetInt(ProgressKeys.Gem));
+        f.ClickButton("CloseSelection");
+        OpenAndWait(f, "KitchenShelf");
+        Assert.Equal(2, f.Engine.Store.GetInt(ProgressKeys.Gem));
 
-        bed.Start(HouseFixture.RoomScene(1));
-        bed.Step();
-        OpenAndWait(bed, "KitchenShelf");
-        Assert.Equal(2, bed.Engine.Store.GetInt(ProgressKeys.Gem));
+        f.Start(HouseFixture.RoomScene(1));
+        f.Step();
+        OpenAndWait(f, "KitchenShelf");
+        Assert.Equal(2, f.Engine.Store.GetInt(ProgressKeys.Gem));
     }
 
     [Fact]
     public void ThePanelShowsWhenTheHopHasRunItsFiftyFiveHundredthsOfASecondAndNotAFrameLater()
     {
-        using var bed = Kitchen();
-        var decor = DecorOf(bed);
-        bed.ClickButton("KitchenShelfButton");
+        using var f = Kitchen();
+        var decor = DecorOf(f);
+        f.ClickButton("KitchenShelfButton");
         var frames = 0;
         while (!decor.selectionPanel!.ActiveSelf && frames < 60)
         {
-            bed.Step();
+            f.Step();
             frames++;
         }
 
@@ -71,44 +71,40 @@ public sealed class DecorationTests
         Assert.InRange(frames, 32, 33);
     }
 
-    [Fact]
-    public void OpeningWithNoGemsLeftGoesBelowZeroAndTheNoticeWaitsForExactlyZero()
+    /// <summary>
+    /// An opening costs a gem even with none left, so the count can go below zero; the notice of no gems comes when
+    /// the panel closes on exactly zero, not below it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -1, false)]
+    [InlineData(1, 0, true)]
+    public void ClosingThePanelShowsTheNoticeOfNoGemsOnlyOnExactlyZero(int gems, int gemsAfterOpening, bool notice)
     {
-        using var bed = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, 0));
-        OpenAndWait(bed, "KitchenShelf");
-        Assert.Equal(-1, bed.Engine.Store.GetInt(ProgressKeys.Gem));
+        using var f = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, gems));
+        OpenAndWait(f, "KitchenShelf");
+        Assert.Equal(gemsAfterOpening, f.Engine.Store.GetInt(ProgressKeys.Gem));
 
-        bed.ClickButton("CloseSelection");
-        Assert.False(CanvasManager.instance!.insufficientGemsPanel!.ActiveSelf);
-    }
-
-    [Fact]
-    public void SpendingTheLastGemShowsTheNoticeWhenThePanelCloses()
-    {
-        using var bed = Kitchen(e => e.Store.SetInt(ProgressKeys.Gem, 1));
-        OpenAndWait(bed, "KitchenShelf");
-        bed.ClickButton("CloseSelection");
-
-        Assert.True(CanvasManager.instance!.insufficientGemsPanel!.ActiveSelf);
+        f.ClickButton("CloseSelection");
+        Assert.Equal(notice, CanvasManager.instance!.insufficientGemsPanel!.ActiveSelf);
     }
 
     [Fact]
     public void PressesDuringAnOpeningOrAChoicesHopAreIgnored()
     {
-        using var bed = Kitchen(e => e.Store.SetInt("Refrigerator", 0));
-        var decor = DecorOf(bed);
-        bed.ClickButton("KitchenShelfButton");
-        bed.ClickButton("RefrigeratorButton");
+        using var f = Kitchen(e => e.Store.SetInt("Refrigerator", 0));
+        var decor = DecorOf(f);
+        f.ClickButton("KitchenShelfButton");
+        f.ClickButton("RefrigeratorButton");
         Assert.Equal(0, decor.current);
-        bed.Step(HopFrames);
+        f.Step(HopFrames);
         Assert.True(decor.selectionPanel!.ActiveSelf);
 
-        bed.ClickUi(decor._activeSelectionButton[1]);
-        bed.ClickUi(decor._activeSelectionButton[2]);
-        Assert.Equal(1, bed.Engine.Store.GetInt("KitchenShelf"));
-        bed.Step(HopFrames);
-        bed.ClickUi(decor._activeSelectionButton[2]);
-        Assert.Equal(2, bed.Engine.Store.GetInt("KitchenShelf"));
+        f.ClickUi(decor._activeSelectionButton[1]);
+        f.ClickUi(decor._activeSelectionButton[2]);
+        Assert.Equal(1, f.Engine.Store.GetInt("KitchenShelf"));
+        f.Step(HopFrames);
+        f.ClickUi(decor._activeSelectionButton[2]);
+        Assert.Equal(2, f.Engine.Store.GetInt("KitchenShelf"));
         Assert.Equal(new[] { false, false, true, false }, decor._activeSelectionButton.Select(b => RoomDecorManager.Marker(b)!.ActiveSelf));
     }
 
@@ -118,49 +114,49 @@ public sealed class DecorationTests
     [InlineData(9, 0)]
     public void ThePanelMarksTheStoredVariantAndAnUnknownOneShowsThePlainVariant(int stored, int marked)
     {
-        using var bed = Kitchen(e => e.Store.SetInt("KitchenShelf", stored));
-        OpenAndWait(bed, "KitchenShelf");
+        using var f = Kitchen(e => e.Store.SetInt("KitchenShelf", stored));
+        OpenAndWait(f, "KitchenShelf");
 
-        var markers = DecorOf(bed)._activeSelectionButton.Select(b => RoomDecorManager.Marker(b)!.ActiveSelf).ToArray();
+        var markers = DecorOf(f)._activeSelectionButton.Select(b => RoomDecorManager.Marker(b)!.ActiveSelf).ToArray();
         Assert.Equal(Enumerable.Range(0, 4).Select(k => k == marked), markers);
-        Assert.Equal(stored, bed.Engine.Store.GetInt("KitchenShelf"));
+        Assert.Equal(stored, f.Engine.Store.GetInt("KitchenShelf"));
     }
 
     [Fact]
     public void TheNewestItemSparklesAtEveryVisitUntilItIsPaid()
     {
-        using var bed = Kitchen(e => e.Store.SetString(ProgressKeys.CurrentUnlockedItem, "KitchenShelf"));
-        var button = bed.Find("KitchenShelfButton")!;
+        using var f = Kitchen(e => e.Store.SetString(ProgressKeys.CurrentUnlockedItem, "KitchenShelf"));
+        var button = f.Find("KitchenShelfButton")!;
         Assert.Single(button.GetComponentsInChildren<UiBurst>());
 
-        OpenAndWait(bed, "KitchenShelf");
-        bed.ClickButton("CloseSelection");
-        bed.Start(HouseFixture.RoomScene(1));
-        bed.Step();
-        Assert.Empty(bed.Find("KitchenShelfButton")!.GetComponentsInChildren<UiBurst>());
+        OpenAndWait(f, "KitchenShelf");
+        f.ClickButton("CloseSelection");
+        f.Start(HouseFixture.RoomScene(1));
+        f.Step();
+        Assert.Empty(f.Find("KitchenShelfButton")!.GetComponentsInChildren<UiBurst>());
     }
 
     [Fact]
     public void TheStarButtonsNoticeShowsOnceEver()
     {
-        using var bed = Kitchen();
-        var decor = DecorOf(bed);
-        bed.ClickButton("StarButton");
+        using var f = Kitchen();
+        var decor = DecorOf(f);
+        f.ClickButton("StarButton");
         Assert.True(decor.unlockItemPanel!.ActiveSelf);
-        Assert.True(bed.Engine.Store.HasKey(ProgressKeys.ItemNotice("KitchenShelf")));
-        Assert.False(bed.Engine.Store.HasKey("Refrigerator"));
+        Assert.True(f.Engine.Store.HasKey(ProgressKeys.ItemNotice("KitchenShelf")));
+        Assert.False(f.Engine.Store.HasKey("Refrigerator"));
 
-        bed.ClickButton("CloseUnlockNotice");
-        bed.ClickButton("StarButton");
+        f.ClickButton("CloseUnlockNotice");
+        f.ClickButton("StarButton");
         Assert.False(decor.unlockItemPanel.ActiveSelf);
     }
 
     [Fact]
     public void ALockedRoomItemShowsNeitherButtonNorPicture()
     {
-        using var bed = Kitchen();
-        Assert.Null(bed.Find("ChairButton"));
-        Assert.Null(bed.Find("Chair"));
-        Assert.NotNull(bed.Find("KitchenShelfButton"));
+        using var f = Kitchen();
+        Assert.Null(f.Find("ChairButton"));
+        Assert.Null(f.Find("Chair"));
+        Assert.NotNull(f.Find("KitchenShelfButton"));
     }
 }

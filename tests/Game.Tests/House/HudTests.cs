@@ -20,10 +20,10 @@ public sealed class HudTests
     [InlineData(1, true)]
     public void AFreshStoreStartsWithThreeGemsAndThePlayButtonOnlyOnceTheTutorialIsDone(int tutorial, bool playShown)
     {
-        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, tutorial));
-        bed.Start(HouseFixture.RoomScene(1));
+        using var f = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, tutorial));
+        f.Start(HouseFixture.RoomScene(1));
 
-        Assert.Equal(3, bed.Engine.Store.GetInt(ProgressKeys.Gem));
+        Assert.Equal(3, f.Engine.Store.GetInt(ProgressKeys.Gem));
         Assert.Equal("3", CanvasManager.instance!.gemsText!.Text);
         Assert.Equal(playShown, CanvasManager.instance.puzzleSceneButton!.ActiveSelf);
     }
@@ -31,11 +31,11 @@ public sealed class HudTests
     [Fact]
     public void AStoredBalanceIsShownAsItIsEvenWhenSpent()
     {
-        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Gem, -1));
-        bed.Start(HouseFixture.RoomScene(1));
+        using var f = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Gem, -1));
+        f.Start(HouseFixture.RoomScene(1));
 
         Assert.Equal("-1", CanvasManager.instance!.gemsText!.Text);
-        Assert.Equal(-1, bed.Engine.Store.GetInt(ProgressKeys.Gem));
+        Assert.Equal(-1, f.Engine.Store.GetInt(ProgressKeys.Gem));
     }
 
     [Theory]
@@ -43,14 +43,14 @@ public sealed class HudTests
     [InlineData("PlayButton", PuzzleScene.Name)]
     public void WithoutALoadedInterstitialTheNavigationButtonsLeaveAtOnceWithAPulse(string button, string scene)
     {
-        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
-        bed.Start(HouseFixture.RoomScene(1));
-        var pulses = HapticFeedback.For(bed.Engine).PulseCount;
+        using var f = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        f.Start(HouseFixture.RoomScene(1));
+        var pulses = HapticFeedback.For(f.Engine).PulseCount;
 
-        bed.ClickButton(button);
+        f.ClickButton(button);
 
-        Assert.Equal(scene, bed.Scene);
-        Assert.Equal(pulses + 1, HapticFeedback.For(bed.Engine).PulseCount);
+        Assert.Equal(scene, f.Scene);
+        Assert.Equal(pulses + 1, HapticFeedback.For(f.Engine).PulseCount);
     }
 
     [Theory]
@@ -58,36 +58,36 @@ public sealed class HudTests
     [InlineData("PlayButton", PuzzleScene.Name)]
     public void WithALoadedInterstitialTheSceneChangesOnlyOnceTheAdHasClosed(string button, string scene)
     {
-        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1), ads: WithInterstitials());
-        bed.Start(HouseFixture.RoomScene(1));
-        Assert.True(bed.StepUntil(() => AdsManager.Instance!.CheckInterstitialIsLoaded(), 300));
+        using var f = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1), ads: WithInterstitials());
+        f.Start(HouseFixture.RoomScene(1));
+        Assert.True(f.StepUntil(() => AdsManager.Instance!.CheckInterstitialIsLoaded(), 300));
 
-        bed.ClickButton(button);
-        var network = bed.Engine.Services.Find<TestAdNetwork>()!;
-        Assert.True(bed.StepUntil(() => network.IsShowingFullScreen, 30));
-        bed.Step(30);
-        Assert.Equal(HouseFixture.RoomScene(1), bed.Scene);
+        f.ClickButton(button);
+        var network = f.Engine.Services.Find<TestAdNetwork>()!;
+        Assert.True(f.StepUntil(() => network.IsShowingFullScreen, 30));
+        f.Step(30);
+        Assert.Equal(HouseFixture.RoomScene(1), f.Scene);
 
         network.PressClose();
-        Assert.True(bed.StepUntil(() => bed.Scene == scene, 30));
+        Assert.True(f.StepUntil(() => f.Scene == scene, 30));
     }
 
     [Fact]
     public void TheNoGemsNoticeShowsOncePerSceneWhenTheBalanceIsExactlyZero()
     {
-        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Gem, 1));
-        bed.Start(HouseFixture.RoomScene(1));
+        using var f = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Gem, 1));
+        f.Start(HouseFixture.RoomScene(1));
         var hud = CanvasManager.instance!;
 
         hud.CheckGems();
         Assert.False(hud.insufficientGemsPanel!.ActiveSelf);
 
-        bed.Engine.Store.SetInt(ProgressKeys.Gem, 0);
+        f.Engine.Store.SetInt(ProgressKeys.Gem, 0);
         hud.CheckGems();
         Assert.True(hud.insufficientGemsPanel.ActiveSelf);
         Assert.True(DialogueManager.IsDialogueActive);
 
-        bed.ClickButton("OkButton");
+        f.ClickButton("OkButton");
         Assert.False(hud.insufficientGemsPanel.ActiveSelf);
         hud.CheckGems();
         Assert.False(hud.insufficientGemsPanel.ActiveSelf);
@@ -99,13 +99,13 @@ public sealed class HudTests
     [InlineData(CreateScene.Name, HouseScene.Name)]
     public void CreatesBackButtonReturnsWhereThePlayerCameFrom(string from, string back)
     {
-        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
-        bed.Start(from);
-        bed.Engine.Scenes.Load(CreateScene.Name);
-        bed.Step();
+        using var f = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        f.Start(from);
+        f.Engine.Scenes.Load(CreateScene.Name);
+        f.Step();
 
-        bed.ClickButton("BackButton");
+        f.ClickButton("BackButton");
 
-        Assert.Equal(back, bed.Scene);
+        Assert.Equal(back, f.Scene);
     }
 }

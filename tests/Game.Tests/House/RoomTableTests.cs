@@ -29,7 +29,7 @@ public sealed class RoomTableTests
     public void AFifthRoomAddedToTheTableIsAScenePuzzleRoomAndHouseRoomWithoutMovingTheFirstScenes()
     {
         var rooms = HouseRooms.Standard.With(Attic);
-        using var bed = new HouseFixture(
+        using var f = new HouseFixture(
             e =>
             {
                 e.Store.SetInt(ProgressKeys.Tutorial, 1);
@@ -37,24 +37,24 @@ public sealed class RoomTableTests
             },
             rooms: rooms);
 
-        var list = bed.Engine.Scenes.List;
+        var list = f.Engine.Scenes.List;
         Assert.Equal(GameScenes.Create().Scenes.Take(4).Select(s => (s.Name, s.BuildIndex)), list.Scenes.Take(4).Select(s => (s.Name, s.BuildIndex)));
         Assert.Equal(rooms.All.Select(r => r.Scene), list.Scenes.Skip(4).Take(rooms.Count).Select(s => s.Name));
 
-        bed.Start(PuzzleScene.Name);
+        f.Start(PuzzleScene.Name);
         var levels = LoadPuzzle.instance ?? throw new InvalidOperationException("The puzzle scene has no level manager.");
         Assert.Equal(rooms.Count, levels.room.Count);
         Assert.Equal(GameNames.PuzzleScene, levels.room[^1].name);
         Assert.Equal(Attic.Items, levels.room[^1].roomItems.Select(i => i.itemName));
 
-        bed.Start(HouseScene.Name);
-        Assert.Equal(rooms.All.Select(r => r.Scene), bed.House.rooms);
-        Assert.Equal(rooms.Count, bed.House.roomLocks.Count);
-        Assert.All(bed.House.roomLocks, l => Assert.False(l.ActiveSelf));
+        f.Start(HouseScene.Name);
+        Assert.Equal(rooms.All.Select(r => r.Scene), f.House.rooms);
+        Assert.Equal(rooms.Count, f.House.roomLocks.Count);
+        Assert.All(f.House.roomLocks, l => Assert.False(l.ActiveSelf));
 
-        bed.House.RoomSelection(rooms.Count - 1);
-        Assert.True(bed.StepUntil(() => bed.Scene == Attic.Scene, 200), "The house did not fly into the fifth room.");
-        var decor = bed.Engine.FindFirst<RoomDecorManager>() ?? throw new InvalidOperationException("The fifth room has no decoration.");
+        f.House.RoomSelection(rooms.Count - 1);
+        Assert.True(f.StepUntil(() => f.Scene == Attic.Scene, 200), "The house did not fly into the fifth room.");
+        var decor = f.Engine.FindFirst<RoomDecorManager>() ?? throw new InvalidOperationException("The fifth room has no decoration.");
         Assert.Equal(Attic.Items, decor.itemManagers.Select(i => i.Key));
     }
 

@@ -8,47 +8,47 @@ public sealed class TutorialTests
     private const int HopFrames = 35;
     private static readonly string[] Steps = { "Sofa", "Curtain", "SideTable" };
 
-    private static TutorialManager Tutorial(HouseFixture bed) => bed.Engine.FindFirst<TutorialManager>()!;
+    private static TutorialManager Tutorial(HouseFixture f) => f.Engine.FindFirst<TutorialManager>()!;
 
     private static bool[] Interactable(TutorialManager tutorial) => tutorial.tutorialButtons.Select(b => b.Interactable).ToArray();
 
     private static bool[] Indications(TutorialManager tutorial) => tutorial.indications.Select(i => i.ActiveSelf).ToArray();
 
-    private static void DoStep(HouseFixture bed, string item)
+    private static void DoStep(HouseFixture f, string item)
     {
-        bed.ClickButton(item + "Button");
-        bed.Step(HopFrames);
-        bed.ClickButton("CloseSelection");
+        f.ClickButton(item + "Button");
+        f.Step(HopFrames);
+        f.ClickButton("CloseSelection");
     }
 
     [Fact]
     public void AFreshInstallWalksTheThreeStepsGrantingOneItemEach()
     {
-        using var bed = new HouseFixture();
-        bed.Start(HouseFixture.RoomScene(0));
-        var store = bed.Engine.Store;
-        var tutorial = Tutorial(bed);
+        using var f = new HouseFixture();
+        f.Start(HouseFixture.RoomScene(0));
+        var store = f.Engine.Store;
+        var tutorial = Tutorial(f);
 
         Assert.Equal(new[] { true, false, false }, Interactable(tutorial));
         Assert.True(tutorial.indications[0].ActiveSelf);
         Assert.Equal(0, store.GetInt(ProgressKeys.Tutorial));
-        Assert.Null(bed.Find("CurtainButton"));
+        Assert.Null(f.Find("CurtainButton"));
 
-        bed.ClickButton("SofaButton");
+        f.ClickButton("SofaButton");
         Assert.False(tutorial.indications[0].ActiveSelf);
         Assert.Equal(1, store.GetInt(ProgressKeys.Tutorial));
         Assert.Equal(0, store.GetInt("Curtain"));
         Assert.Equal("Curtain", store.GetString(ProgressKeys.CurrentUnlockedItem));
-        bed.Step(HopFrames);
-        bed.ClickButton("CloseSelection");
+        f.Step(HopFrames);
+        f.ClickButton("CloseSelection");
 
         Assert.Equal(new[] { false, true, false }, Interactable(tutorial));
-        Assert.NotNull(bed.Find("CurtainButton"));
+        Assert.NotNull(f.Find("CurtainButton"));
         Assert.True(tutorial.indications[1].ActiveSelf);
 
-        DoStep(bed, "Curtain");
+        DoStep(f, "Curtain");
         Assert.Equal(0, store.GetInt("SideTable"));
-        DoStep(bed, "SideTable");
+        DoStep(f, "SideTable");
 
         Assert.Equal(3, tutorial._sequenceIndex);
         Assert.Equal("SideTable", store.GetString(ProgressKeys.CurrentUnlockedItem));
@@ -62,34 +62,34 @@ public sealed class TutorialTests
     [Fact]
     public void LeavingAfterTheFirstStepFinishesTheTutorialSilentlyNextTime()
     {
-        using var bed = new HouseFixture();
-        bed.Start(HouseFixture.RoomScene(0));
-        bed.ClickButton("SofaButton");
-        bed.Engine.Store.SetInt("Curtain", 2);
+        using var f = new HouseFixture();
+        f.Start(HouseFixture.RoomScene(0));
+        f.ClickButton("SofaButton");
+        f.Engine.Store.SetInt("Curtain", 2);
 
-        bed.Start(HouseFixture.RoomScene(0));
-        var tutorial = Tutorial(bed);
-        var store = bed.Engine.Store;
+        f.Start(HouseFixture.RoomScene(0));
+        var tutorial = Tutorial(f);
+        var store = f.Engine.Store;
 
         Assert.Equal(TutorialManager.FinishedIndex, tutorial._sequenceIndex);
         Assert.All(Steps, item => Assert.True(store.HasKey(item)));
         Assert.Equal(2, store.GetInt("Curtain"));
         Assert.Equal(new[] { true, true, true }, Interactable(tutorial));
-        Assert.NotNull(bed.Find("SideTableButton"));
+        Assert.NotNull(f.Find("SideTableButton"));
     }
 
     [Fact]
     public void InputAfterTheLastStepOnlyCountsTheTutorialAsDone()
     {
-        using var bed = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
-        bed.Start(HouseFixture.RoomScene(0));
-        var tutorial = Tutorial(bed);
-        var item = bed.Engine.Store.GetString(ProgressKeys.CurrentUnlockedItem);
+        using var f = new HouseFixture(e => e.Store.SetInt(ProgressKeys.Tutorial, 1));
+        f.Start(HouseFixture.RoomScene(0));
+        var tutorial = Tutorial(f);
+        var item = f.Engine.Store.GetString(ProgressKeys.CurrentUnlockedItem);
 
         tutorial.UserInputReceived();
 
         Assert.Equal(TutorialManager.FinishedIndex, tutorial._sequenceIndex);
-        Assert.Equal(item, bed.Engine.Store.GetString(ProgressKeys.CurrentUnlockedItem));
-        Assert.Equal(1, bed.Engine.Store.GetInt(ProgressKeys.Tutorial));
+        Assert.Equal(item, f.Engine.Store.GetString(ProgressKeys.CurrentUnlockedItem));
+        Assert.Equal(1, f.Engine.Store.GetInt(ProgressKeys.Tutorial));
     }
 }

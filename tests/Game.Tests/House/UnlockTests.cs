@@ -94,48 +94,48 @@ public sealed class UnlockTests
     public void APremiumVariantCannotBeChosenUntilItsVideoHasPaidOutAndThenStaysOpen()
     {
         var ads = new AdNetworkSettings { AppOpenFillRate = 0, BannerFillRate = 0, InterstitialFillRate = 0, RewardedFillRate = 1, Delivery = AdDelivery.Immediate, RewardedVideoSeconds = 1 };
-        using var bed = new HouseFixture(e =>
+        using var f = new HouseFixture(e =>
         {
             e.Store.SetInt(ProgressKeys.Tutorial, 1);
             e.Store.SetInt("Bed", 0);
         }, ads: ads);
-        bed.Start(HouseFixture.RoomScene(2));
-        bed.Step();
-        var decor = bed.Engine.FindFirst<RoomDecorManager>()!;
-        bed.ClickButton("BedButton");
-        bed.Step(HopFrames);
+        f.Start(HouseFixture.RoomScene(2));
+        f.Step();
+        var decor = f.Engine.FindFirst<RoomDecorManager>()!;
+        f.ClickButton("BedButton");
+        f.Step(HopFrames);
 
         // The lock lies over the premium variant's button and takes the press: with no video yet nothing changes.
-        var network = bed.Engine.Services.Find<TestAdNetwork>()!;
+        var network = f.Engine.Services.Find<TestAdNetwork>()!;
         decor.AddInformationToSelectionButtons(3);
-        Assert.Equal(0, bed.Engine.Store.GetInt("Bed"));
-        Assert.True(bed.StepUntil(() => AdsManager.Instance!.IsRewardReadyAvailable(), 300));
+        Assert.Equal(0, f.Engine.Store.GetInt("Bed"));
+        Assert.True(f.StepUntil(() => AdsManager.Instance!.IsRewardReadyAvailable(), 300));
 
         // A video closed before its end pays nothing.
-        bed.ClickButton("PremiumLock");
-        Assert.True(bed.StepUntil(() => network.IsShowingFullScreen, 30));
+        f.ClickButton("PremiumLock");
+        Assert.True(f.StepUntil(() => network.IsShowingFullScreen, 30));
         network.PressBack();
-        Assert.True(bed.StepUntil(() => !network.IsShowingFullScreen, 30));
-        bed.Step(5);
-        Assert.Equal(string.Empty, bed.Engine.Store.GetString("unlockedItem9"));
-        Assert.NotNull(bed.Find("PremiumLock"));
+        Assert.True(f.StepUntil(() => !network.IsShowingFullScreen, 30));
+        f.Step(5);
+        Assert.Equal(string.Empty, f.Engine.Store.GetString("unlockedItem9"));
+        Assert.NotNull(f.Find("PremiumLock"));
 
-        Assert.True(bed.StepUntil(() => AdsManager.Instance!.IsRewardReadyAvailable(), 300));
-        bed.ClickButton("PremiumLock");
-        Assert.True(bed.StepUntil(() => network.IsShowingFullScreen, 30));
-        bed.Host.StepSeconds(1.5f);
+        Assert.True(f.StepUntil(() => AdsManager.Instance!.IsRewardReadyAvailable(), 300));
+        f.ClickButton("PremiumLock");
+        Assert.True(f.StepUntil(() => network.IsShowingFullScreen, 30));
+        f.Host.StepSeconds(1.5f);
         network.PressClose();
-        Assert.True(bed.StepUntil(() => bed.Engine.Store.GetString("unlockedItem9") == "3", 30));
-        Assert.Null(bed.Find("PremiumLock"));
+        Assert.True(f.StepUntil(() => f.Engine.Store.GetString("unlockedItem9") == "3", 30));
+        Assert.Null(f.Find("PremiumLock"));
 
-        bed.Step(HopFrames);
-        bed.ClickUi(decor._activeSelectionButton[3]);
-        Assert.Equal(3, bed.Engine.Store.GetInt("Bed"));
+        f.Step(HopFrames);
+        f.ClickUi(decor._activeSelectionButton[3]);
+        Assert.Equal(3, f.Engine.Store.GetInt("Bed"));
 
-        bed.Start(HouseFixture.RoomScene(2));
-        bed.Step();
-        bed.ClickButton("BedButton");
-        bed.Step(HopFrames);
-        Assert.Null(bed.Find("PremiumLock"));
+        f.Start(HouseFixture.RoomScene(2));
+        f.Step();
+        f.ClickButton("BedButton");
+        f.Step(HopFrames);
+        Assert.Null(f.Find("PremiumLock"));
     }
 }

@@ -142,16 +142,23 @@ public sealed class InputTests
         Assert.Equal(0f, f.Game.GetRotationDirection());
     }
 
+    /// <summary>
+    /// Held for a whole second: a stepped board still counts the press once (a quarter turn, whichever key or the
+    /// right button), a smooth one turns at its speed for as long as the key is held.
+    /// </summary>
     [Theory]
-    [InlineData(Key.E, -1, 90f)]
-    [InlineData(Key.Q, -1, 90f)]
-    [InlineData(Key.None, 1, 90f)]
-    public void SteppedBoardTurnsAHeldPieceOneStepPerPress(Key key, int mouseButton, float expected)
+    [InlineData("stepped", Key.E, -1, 90f, 2)]
+    [InlineData("stepped", Key.Q, -1, 90f, 2)]
+    [InlineData("stepped", Key.None, 1, 90f, 2)]
+    [InlineData("smooth", Key.E, -1, 90f, 0)]
+    [InlineData("smooth", Key.Q, -1, 270f, 0)]
+    public void HeldPieceTurnsOneStepPerPressOnASteppedBoardAndWhileTheKeyIsHeldOnASmoothOne(
+        string board, Key key, int mouseButton, float expected, int precision)
     {
         using var f = Loose(b =>
         {
             b.randomizeRotation = true;
-            b.gradualRotation = true;
+            b.gradualRotation = board == "stepped";
             b.rotationSpeed = 90f;
             b.dragTiltSpeed = 0f;
         });
@@ -168,31 +175,9 @@ public sealed class InputTests
             f.Script.PressMouse(mouseButton);
         }
 
-        // Held for a whole second: a stepped turn still counts the press once.
         f.Step(60);
 
-        Assert.Equal(expected, TurnOf(f, 0), 2);
-    }
-
-    [Theory]
-    [InlineData(Key.E, 90f)]
-    [InlineData(Key.Q, 270f)]
-    public void SmoothBoardTurnsAHeldPieceWhileTheKeyIsHeld(Key key, float expected)
-    {
-        using var f = Loose(b =>
-        {
-            b.randomizeRotation = true;
-            b.gradualRotation = false;
-            b.rotationSpeed = 90f;
-            b.dragTiltSpeed = 0f;
-        });
-        f.PointAt(JigsawFixture.LoosePosition(0));
-        f.Script.PressMouse();
-        f.Step();
-        f.Script.PressKey(key);
-        f.Step(60);
-
-        Assert.Equal(expected, TurnOf(f, 0), 0);
+        Assert.Equal(expected, TurnOf(f, 0), precision);
     }
 
     [Fact]

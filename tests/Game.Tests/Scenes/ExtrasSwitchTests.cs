@@ -26,20 +26,20 @@ public sealed class ExtrasSwitchTests
             File.Delete(path);
         }
 
-        using var bed = new WidgetFixture();
-        bed.Engine.Services.Set(settings);
-        bed.Build(c => JigsawScreen.Build(bed.Engine, c));
+        using var f = new WidgetFixture();
+        f.Engine.Services.Set(settings);
+        f.Build(c => JigsawScreen.Build(f.Engine, c));
 
-        Assert.Equal(sorting, bed.Engine.Objects.Find("SpreadButton") is not null);
-        Assert.Equal(sorting, bed.Engine.Objects.Find("EdgesButton") is not null);
-        Assert.Equal(counter, bed.Engine.Objects.Find("Progress") is not null);
-        var sorter = bed.Engine.Objects.Find("JigsawCanvas")!.GetComponent<PieceSorting>();
+        Assert.Equal(sorting, f.Engine.Objects.Find("SpreadButton") is not null);
+        Assert.Equal(sorting, f.Engine.Objects.Find("EdgesButton") is not null);
+        Assert.Equal(counter, f.Engine.Objects.Find("Progress") is not null);
+        var sorter = f.Engine.Objects.Find("JigsawCanvas")!.GetComponent<PieceSorting>();
         Assert.Equal(sorting || counter, sorter is not null);
         Assert.Equal(sorting, sorter?.keysEnabled ?? false);
         if (counter)
         {
-            var bar = bed.Engine.Objects.Find("TopBar")!.GetComponent<RectTransform>()!.ScreenRect;
-            var pill = bed.Engine.Objects.Find("Progress")!.GetComponent<RectTransform>()!.ScreenRect;
+            var bar = f.Engine.Objects.Find("TopBar")!.GetComponent<RectTransform>()!.ScreenRect;
+            var pill = f.Engine.Objects.Find("Progress")!.GetComponent<RectTransform>()!.ScreenRect;
             Assert.True(pill.Y >= bar.Y && pill.YMax <= bar.YMax, $"the counter at {pill} leaves the top bar {bar}");
         }
     }
@@ -50,13 +50,13 @@ public sealed class ExtrasSwitchTests
     [InlineData(1280, 1024)]
     public void TheNewTopBarPartsKeepClearOfTheOthers(int width, int height)
     {
-        using var bed = new WidgetFixture();
-        bed.Host.ScreenWidth = width;
-        bed.Host.ScreenHeight = height;
-        bed.Build(c => JigsawScreen.Build(bed.Engine, c));
+        using var f = new WidgetFixture();
+        f.Host.ScreenWidth = width;
+        f.Host.ScreenHeight = height;
+        f.Build(c => JigsawScreen.Build(f.Engine, c));
 
         var names = new[] { "PauseButton", "RestartButton", "SettingsButton", "SpreadButton", "EdgesButton", "Timer", "Progress", "GemsPill", "HintButton" };
-        var rects = names.Select(n => (Name: n, Rect: bed.Engine.Objects.Find(n)!.GetComponent<RectTransform>()!.ScreenRect)).ToArray();
+        var rects = names.Select(n => (Name: n, Rect: f.Engine.Objects.Find(n)!.GetComponent<RectTransform>()!.ScreenRect)).ToArray();
         foreach (var (a, ra) in rects)
         {
             Assert.True(ra.X >= 0f && ra.XMax <= width, $"{a} at {ra} leaves the screen");

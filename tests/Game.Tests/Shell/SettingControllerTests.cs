@@ -23,17 +23,17 @@ public sealed class SettingControllerTests
     public void EachSwitchSetsItsMixerValuePulsesStoresAndSwapsItsButtons(
         string handler, bool allowed, float sfx, float bg, int pulses, string key, int stored, string hidden, bool allowedAfter)
     {
-        using var bed = new ShellFixture();
-        bed.Vibration.isVibrate = allowed;
+        using var f = new ShellFixture();
+        f.Vibration.isVibrate = allowed;
 
-        Call(bed.Settings, handler);
+        Call(f.Settings, handler);
 
-        Assert.Equal(sfx, bed.Decibels("SFX"));
-        Assert.Equal(bg, bed.Decibels("BG"));
-        Assert.Equal(pulses, bed.Pulses);
-        Assert.Equal(stored, bed.Engine.Store.GetInt(key, -1));
-        Assert.Equal(hidden, bed.Hidden);
-        Assert.Equal(allowedAfter, bed.Vibration.isVibrate);
+        Assert.Equal(sfx, f.Decibels("SFX"));
+        Assert.Equal(bg, f.Decibels("BG"));
+        Assert.Equal(pulses, f.Pulses);
+        Assert.Equal(stored, f.Engine.Store.GetInt(key, -1));
+        Assert.Equal(hidden, f.Hidden);
+        Assert.Equal(allowedAfter, f.Vibration.isVibrate);
     }
 
     [Theory]
@@ -43,12 +43,12 @@ public sealed class SettingControllerTests
     [InlineData("Musicof", "BG", -80f, "Music")]
     public void ASwitchSetsTheMixerBeforeItsPulseAndStoresAfterIt(string handler, string parameter, float decibels, string key)
     {
-        using var bed = new ShellFixture();
+        using var f = new ShellFixture();
         string? atPulse = null;
-        HapticFeedback.For(bed.Engine).Pulsed += () =>
-            atPulse = $"{bed.Decibels(parameter)} stored {bed.Engine.Store.HasKey(key)} hidden '{bed.Hidden}'";
+        HapticFeedback.For(f.Engine).Pulsed += () =>
+            atPulse = $"{f.Decibels(parameter)} stored {f.Engine.Store.HasKey(key)} hidden '{f.Hidden}'";
 
-        Call(bed.Settings, handler);
+        Call(f.Settings, handler);
 
         Assert.Equal($"{decibels} stored False hidden ''", atPulse);
     }
@@ -68,19 +68,19 @@ public sealed class SettingControllerTests
     public void TheSettingsStartReappliesTheStoredSwitchesVibrationLast(
         int? sound, int? music, int? vibration, string lines, int pulses, float sfx, float bg, string hidden, bool allowedAfter)
     {
-        using var bed = new ShellFixture();
-        Store(bed, "Sound", sound);
-        Store(bed, "Music", music);
-        Store(bed, "vibration", vibration);
+        using var f = new ShellFixture();
+        Store(f, "Sound", sound);
+        Store(f, "Music", music);
+        Store(f, "vibration", vibration);
 
-        bed.Host.Step();
+        f.Host.Step();
 
-        Assert.Equal(lines, string.Join(" ", bed.Host.LogRecords.Records.Where(r => r.Context == bed.Settings.GameObject).Select(r => r.Message)));
-        Assert.Equal(pulses, bed.Pulses);
-        Assert.Equal(sfx, bed.Decibels("SFX"));
-        Assert.Equal(bg, bed.Decibels("BG"));
-        Assert.Equal(hidden, bed.Hidden);
-        Assert.Equal(allowedAfter, bed.Vibration.isVibrate);
+        Assert.Equal(lines, string.Join(" ", f.Host.LogRecords.Records.Where(r => r.Context == f.Settings.GameObject).Select(r => r.Message)));
+        Assert.Equal(pulses, f.Pulses);
+        Assert.Equal(sfx, f.Decibels("SFX"));
+        Assert.Equal(bg, f.Decibels("BG"));
+        Assert.Equal(hidden, f.Hidden);
+        Assert.Equal(allowedAfter, f.Vibration.isVibrate);
     }
 
     [Theory]
@@ -89,63 +89,63 @@ public sealed class SettingControllerTests
     [InlineData(1, 0, 0, 0, 1, 0, 3)]
     public void SoundCheckFlipsSoundAndMusicAndKeepsVibration(int sound, int music, int vibration, int soundAfter, int musicAfter, int vibrationAfter, int pulses)
     {
-        using var bed = new ShellFixture();
-        bed.Host.Step();
-        Store(bed, "Sound", sound);
-        Store(bed, "Music", music);
-        Store(bed, "vibration", vibration);
-        bed.Vibration.isVibrate = vibration == 0;
-        bed.Host.LogRecords.Clear();
-        var before = bed.Pulses;
+        using var f = new ShellFixture();
+        f.Host.Step();
+        Store(f, "Sound", sound);
+        Store(f, "Music", music);
+        Store(f, "vibration", vibration);
+        f.Vibration.isVibrate = vibration == 0;
+        f.Host.LogRecords.Clear();
+        var before = f.Pulses;
 
-        bed.Settings.SoundCheck();
+        f.Settings.SoundCheck();
 
         Assert.Equal((soundAfter, musicAfter, vibrationAfter),
-            (bed.Engine.Store.GetInt("Sound"), bed.Engine.Store.GetInt("Music"), bed.Engine.Store.GetInt("vibration")));
-        Assert.Equal(soundAfter == 0 ? 0f : -80f, bed.Decibels("SFX"));
-        Assert.Equal(musicAfter == 0 ? 0f : -80f, bed.Decibels("BG"));
-        Assert.Equal(pulses, bed.Pulses - before);
-        Assert.Empty(bed.Host.LogRecords.Records);
+            (f.Engine.Store.GetInt("Sound"), f.Engine.Store.GetInt("Music"), f.Engine.Store.GetInt("vibration")));
+        Assert.Equal(soundAfter == 0 ? 0f : -80f, f.Decibels("SFX"));
+        Assert.Equal(musicAfter == 0 ? 0f : -80f, f.Decibels("BG"));
+        Assert.Equal(pulses, f.Pulses - before);
+        Assert.Empty(f.Host.LogRecords.Records);
     }
 
     [Fact]
     public void TheSettingsAndCloseButtonsOnlyPulseAndNeverTouchThePanel()
     {
-        using var bed = new ShellFixture();
+        using var f = new ShellFixture();
 
-        bed.Settings.settingbtn();
-        bed.Settings.crossbtn();
-        bed.Vibration.OnOffVibration(false);
-        bed.Settings.settingbtn();
+        f.Settings.settingbtn();
+        f.Settings.crossbtn();
+        f.Vibration.OnOffVibration(false);
+        f.Settings.settingbtn();
 
-        Assert.Equal(2, bed.Pulses);
-        Assert.True(bed.Settings.setting!.ActiveSelf);
+        Assert.Equal(2, f.Pulses);
+        Assert.True(f.Settings.setting!.ActiveSelf);
     }
 
     [Fact]
     public void BothComponentsSurviveSceneChangesAndALaterVibrationComponentRemovesItself()
     {
-        using var bed = new ShellFixture();
-        bed.Host.Step();
-        bed.Vibration.isVibrate = false;
+        using var f = new ShellFixture();
+        f.Host.Step();
+        f.Vibration.isVibrate = false;
         VibrationManager? later = null;
-        bed.Engine.Scenes.List.Add("Later", engine => later = new GameObject(engine, "Vibration").AddComponent<VibrationManager>());
+        f.Engine.Scenes.List.Add("Later", engine => later = new GameObject(engine, "Vibration").AddComponent<VibrationManager>());
 
-        bed.Engine.Scenes.Load("Later");
-        bed.Host.Step(2);
+        f.Engine.Scenes.Load("Later");
+        f.Host.Step(2);
 
-        Assert.True(bed.Vibration.IsAlive);
-        Assert.True(bed.Settings.IsAlive);
+        Assert.True(f.Vibration.IsAlive);
+        Assert.True(f.Settings.IsAlive);
         Assert.True(later!.GameObject.IsDestroyed);
-        Assert.Same(bed.Vibration, VibrationManager.instance);
+        Assert.Same(f.Vibration, VibrationManager.instance);
         Assert.False(VibrationManager.instance!.isVibrate);
-        Assert.Same(bed.Settings, SettingController.Instance);
+        Assert.Same(f.Settings, SettingController.Instance);
     }
 
     [Fact]
     public void TheLatestSettingsComponentIsTheInstanceFromItsConstruction()
     {
-        using var bed = new ShellFixture();
+        using var f = new ShellFixture();
         var second = new SettingController();
 
         Assert.Same(second, SettingController.Instance);
@@ -154,14 +154,14 @@ public sealed class SettingControllerTests
     [Fact]
     public void PulsesAreAllowedUntilASettingsStartEvenWithVibrationStoredOff()
     {
-        using var bed = new ShellFixture();
-        bed.Engine.Store.SetInt("vibration", 1);
+        using var f = new ShellFixture();
+        f.Engine.Store.SetInt("vibration", 1);
 
-        bed.Vibration.Vibrate();
-        bed.Host.Step();
-        bed.Vibration.Vibrate();
+        f.Vibration.Vibrate();
+        f.Host.Step();
+        f.Vibration.Vibrate();
 
-        Assert.Equal(1 + 2, bed.Pulses);
+        Assert.Equal(1 + 2, f.Pulses);
     }
 
     public static TheoryData<string, string> Links => new()
@@ -183,39 +183,39 @@ public sealed class SettingControllerTests
             PublisherSearchPrefix = "https://shop.example/search",
             PublisherName = "Cottage & Co",
         };
-        using var bed = new ShellFixture(links: links);
+        using var f = new ShellFixture(links: links);
 
         if (link == "Pri")
         {
-            var privacy = bed.Settings.GameObject.AddComponent<Privacy>();
+            var privacy = f.Settings.GameObject.AddComponent<Privacy>();
             privacy.Links = links;
             privacy.Pri();
         }
         else
         {
-            Call(bed.Settings, link);
+            Call(f.Settings, link);
         }
 
-        Assert.Equal(new[] { address }, bed.Opened.Launched);
+        Assert.Equal(new[] { address }, f.Opened.Launched);
     }
 
     [Fact]
     public void WithoutLinksOfItsOwnTheControllerUsesTheRegisteredGameSettings()
     {
         var settings = new GameSettings { Links = new LinkSettings { PrivacyPolicy = "https://registered.example/p" } };
-        using var bed = new ShellFixture(engine => engine.Services.Set(settings));
+        using var f = new ShellFixture(engine => engine.Services.Set(settings));
 
-        bed.Settings.privacyPolicy();
-        bed.Settings.MoreGames();
+        f.Settings.privacyPolicy();
+        f.Settings.MoreGames();
 
-        Assert.Equal(new[] { "https://registered.example/p", "https://store.example/store/search?q=pub:Puzzle%20Cottage%20Games" }, bed.Opened.Launched);
+        Assert.Equal(new[] { "https://registered.example/p", "https://store.example/store/search?q=pub:Puzzle%20Cottage%20Games" }, f.Opened.Launched);
     }
 
-    private static void Store(ShellFixture bed, string key, int? value)
+    private static void Store(ShellFixture f, string key, int? value)
     {
         if (value is { } v)
         {
-            bed.Engine.Store.SetInt(key, v);
+            f.Engine.Store.SetInt(key, v);
         }
     }
 

@@ -14,10 +14,10 @@ public sealed class BannerViewTests
     [InlineData(AdPosition.Center, 480, 335)]
     public void APresetBannerSitsAtItsEdgeOfTheScreen(AdPosition position, int x, int y)
     {
-        using var fixture = AdNetworkFixture.Immediate();
-        fixture.Frame();
+        using var f = AdNetworkFixture.Immediate();
+        f.Frame();
 
-        var view = fixture.Network.CreateBannerView("b", AdSize.Banner, position);
+        var view = f.Network.CreateBannerView("b", AdSize.Banner, position);
 
         Assert.Equal(new AdScreenRect(x, y, 320, 50), view.ScreenRect);
     }
@@ -25,9 +25,9 @@ public sealed class BannerViewTests
     [Fact]
     public void ACustomBannerSitsAtItsXAndYFromTheTopLeft()
     {
-        using var fixture = AdNetworkFixture.Immediate();
+        using var f = AdNetworkFixture.Immediate();
 
-        var view = fixture.Network.CreateBannerView("b", new AdSize(320, 250), 12, 34);
+        var view = f.Network.CreateBannerView("b", new AdSize(320, 250), 12, 34);
 
         Assert.Equal(new AdScreenRect(12, 34, 320, 250), view.ScreenRect);
     }
@@ -35,37 +35,37 @@ public sealed class BannerViewTests
     [Fact]
     public void ABannerAppearsTheFrameAfterItsAdLoadsAndTogglesWithoutReloading()
     {
-        using var fixture = AdNetworkFixture.Manual();
+        using var f = AdNetworkFixture.Manual();
         var loaded = 0;
-        var view = fixture.Network.CreateBannerView("b", AdSize.Banner, AdPosition.Bottom);
+        var view = f.Network.CreateBannerView("b", AdSize.Banner, AdPosition.Bottom);
         view.Loaded += () => loaded++;
 
         view.Load(AdRequest.Default);
         Assert.False(view.IsVisible);
-        fixture.Network.CompleteNextLoad(AdFormat.Banner, fill: true);
+        f.Network.CompleteNextLoad(AdFormat.Banner, fill: true);
         Assert.Equal(1, loaded);
         Assert.False(view.IsVisible);
-        fixture.Frame();
+        f.Frame();
         Assert.True(view.IsVisible);
 
         view.Hide();
-        Assert.Empty(fixture.Network.VisibleBanners);
+        Assert.Empty(f.Network.VisibleBanners);
         view.Show();
-        Assert.Equal(new[] { view }, fixture.Network.VisibleBanners);
-        Assert.Empty(fixture.Network.PendingLoads);
+        Assert.Equal(new[] { view }, f.Network.VisibleBanners);
+        Assert.Empty(f.Network.PendingLoads);
         Assert.Equal(1, loaded);
     }
 
     [Fact]
     public void ABannerHiddenWhileLoadingStaysHidden()
     {
-        using var fixture = AdNetworkFixture.Manual();
-        var view = fixture.Network.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
+        using var f = AdNetworkFixture.Manual();
+        var view = f.Network.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
         view.Load(AdRequest.Default);
 
         view.Hide();
-        fixture.Network.CompleteNextLoad(fill: true);
-        fixture.Frame();
+        f.Network.CompleteNextLoad(fill: true);
+        f.Frame();
 
         Assert.True(view.IsLoaded);
         Assert.False(view.IsVisible);
@@ -74,14 +74,14 @@ public sealed class BannerViewTests
     [Fact]
     public void AFailedLoadIsReportedAndShowsNothing()
     {
-        using var fixture = AdNetworkFixture.Manual();
-        var view = fixture.Network.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
+        using var f = AdNetworkFixture.Manual();
+        var view = f.Network.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
         AdError? failure = null;
         view.LoadFailed += e => failure = e;
         view.Load(AdRequest.Default);
 
-        fixture.Network.CompleteNextLoad(fill: false);
-        fixture.Frame();
+        f.Network.CompleteNextLoad(fill: false);
+        f.Frame();
 
         Assert.Equal(AdErrorCode.NoFill, failure?.Code);
         Assert.False(view.IsVisible);
@@ -90,18 +90,18 @@ public sealed class BannerViewTests
     [Fact]
     public void ADestroyedViewIsGoneAndItsLateLoadIsNotReported()
     {
-        using var fixture = AdNetworkFixture.Manual();
-        var view = fixture.Network.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
+        using var f = AdNetworkFixture.Manual();
+        var view = f.Network.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
         var loaded = false;
         view.Loaded += () => loaded = true;
         view.Load(AdRequest.Default);
 
         view.Destroy();
-        fixture.Network.CompleteNextLoad(fill: true);
-        fixture.Frame();
+        f.Network.CompleteNextLoad(fill: true);
+        f.Frame();
 
         Assert.False(loaded);
         Assert.False(view.IsVisible);
-        Assert.Empty(fixture.Network.Banners);
+        Assert.Empty(f.Network.Banners);
     }
 }

@@ -7,19 +7,19 @@ public sealed class FullScreenAdTests
     [Fact]
     public void ShowingPutsTheAdOnScreenAndReportsOpenedImpressionAndPaidInThatOrder()
     {
-        using var fixture = AdNetworkFixture.Immediate();
-        var ad = fixture.AppOpen();
+        using var f = AdNetworkFixture.Immediate();
+        var ad = f.AppOpen();
         var events = Record(ad);
 
         ad.Show();
 
-        Assert.Same(ad, fixture.Network.Showing);
-        Assert.True(fixture.Network.IsShowingFullScreen);
+        Assert.Same(ad, f.Network.Showing);
+        Assert.True(f.Network.IsShowingFullScreen);
         Assert.False(ad.CanShow());
         Assert.Equal(new[] { "opened", "impression", "paid USD 1500" }, events);
 
-        fixture.Network.PressClose();
-        Assert.Null(fixture.Network.Showing);
+        f.Network.PressClose();
+        Assert.Null(f.Network.Showing);
         Assert.Equal("closed", events[^1]);
     }
 
@@ -34,14 +34,14 @@ public sealed class FullScreenAdTests
     [MemberData(nameof(Refusals))]
     public void AnAdThatCannotBeShownFailsToPresentAndLeavesTheScreenAlone(string situation, AdErrorCode expected)
     {
-        using var fixture = AdNetworkFixture.Immediate();
-        var ad = fixture.Interstitial();
-        var other = fixture.Interstitial();
+        using var f = AdNetworkFixture.Immediate();
+        var ad = f.Interstitial();
+        var other = f.Interstitial();
         switch (situation)
         {
             case "shown before":
                 ad.Show();
-                fixture.Network.PressClose();
+                f.Network.PressClose();
                 break;
             case "destroyed":
                 ad.Destroy();
@@ -51,82 +51,82 @@ public sealed class FullScreenAdTests
                 break;
         }
 
-        var onScreen = fixture.Network.Showing;
+        var onScreen = f.Network.Showing;
         var events = Record(ad);
         ad.Show();
 
         Assert.Equal(new[] { $"failed {expected}" }, events);
-        Assert.Same(onScreen, fixture.Network.Showing);
+        Assert.Same(onScreen, f.Network.Showing);
     }
 
     [Fact]
     public void ARewardedVideoEarnsItsRewardWhenTheCountdownEndsAndOnlyThenAnswersTheCloseButton()
     {
-        using var fixture = AdNetworkFixture.Immediate(new AdNetworkSettings { RewardedVideoSeconds = 2 });
-        var ad = fixture.Rewarded();
+        using var f = AdNetworkFixture.Immediate(new AdNetworkSettings { RewardedVideoSeconds = 2 });
+        var ad = f.Rewarded();
         var events = Record(ad);
         var rewards = 0;
         ad.Show(_ => rewards++);
 
-        fixture.Frame(1.5f);
+        f.Frame(1.5f);
         Assert.Equal(0.5f, ad.RewardSecondsRemaining, 3);
-        fixture.Network.PressClose();
-        Assert.Same(ad, fixture.Network.Showing);
+        f.Network.PressClose();
+        Assert.Same(ad, f.Network.Showing);
         Assert.False(ad.CloseEnabled);
 
-        fixture.Frame(0.6f);
-        fixture.Frame(5f);
+        f.Frame(0.6f);
+        f.Frame(5f);
         Assert.Equal(1, rewards);
         Assert.True(ad.CloseEnabled);
-        fixture.Network.PressClose();
+        f.Network.PressClose();
 
-        Assert.Null(fixture.Network.Showing);
+        Assert.Null(f.Network.Showing);
         Assert.Equal("closed", events[^1]);
     }
 
     [Fact]
     public void LeavingARewardedVideoEarlyEarnsNothing()
     {
-        using var fixture = AdNetworkFixture.Immediate(new AdNetworkSettings { RewardedVideoSeconds = 2 });
-        var ad = fixture.Rewarded();
+        using var f = AdNetworkFixture.Immediate(new AdNetworkSettings { RewardedVideoSeconds = 2 });
+        var ad = f.Rewarded();
         var rewards = 0;
         ad.Show(_ => rewards++);
-        fixture.Frame(1f);
+        f.Frame(1f);
 
-        fixture.Network.PressBack();
-        fixture.Frame(5f);
+        f.Network.PressBack();
+        f.Frame(5f);
 
-        Assert.Null(fixture.Network.Showing);
+        Assert.Null(f.Network.Showing);
         Assert.Equal(0, rewards);
     }
 
     [Fact]
     public void DestroyingAPlayingRewardedVideoKeepsItOnScreenWithItsReward()
     {
-        using var fixture = AdNetworkFixture.Immediate(new AdNetworkSettings { RewardedVideoSeconds = 1 });
-        var ad = fixture.Rewarded();
+        using var f = AdNetworkFixture.Immediate(new AdNetworkSettings { RewardedVideoSeconds = 1 });
+        var ad = f.Rewarded();
         var rewards = 0;
         ad.Show(_ => rewards++);
 
         ad.Destroy();
-        fixture.Frame(1f);
+        f.Frame(1f);
 
-        Assert.Same(ad, fixture.Network.Showing);
+        Assert.Same(ad, f.Network.Showing);
         Assert.Equal(1, rewards);
     }
 
     [Fact]
     public void FromWorkerThreadsTheRewardStillComesBeforeTheClose()
     {
-        using var fixture = new AdNetworkFixture(new AdNetworkSettings { RewardedVideoSeconds = 0.1, LoadDelaySeconds = 0, Delivery = AdDelivery.Worker });
-        var ad = fixture.Rewarded();
+        using var f = new AdNetworkFixture(new AdNetworkSettings { RewardedVideoSeconds = 0.1, LoadDelaySeconds = 0, Delivery = AdDelivery.Worker });
+        var ad = f.Rewarded();
         var events = new System.Collections.Concurrent.ConcurrentQueue<string>();
         ad.Closed += () => events.Enqueue("closed");
         ad.Show(_ => events.Enqueue("reward"));
 
-        fixture.Frame(0.2f);
-        fixture.Network.PressClose();
-        fixture.FramesUntil(() => events.Count == 2);
+        f.Frame(0.2f);
+        f.Network.PressClose();
+        f.FramesUntil(() => events.Count == 2);
 
         Assert.Equal(new[] { "reward", "closed" }, events);
     }
@@ -134,8 +134,8 @@ public sealed class FullScreenAdTests
     [Fact]
     public void AThrowingHandlerIsLoggedAndTheNextNotificationsStillArrive()
     {
-        using var fixture = AdNetworkFixture.Immediate();
-        var ad = fixture.Interstitial();
+        using var f = AdNetworkFixture.Immediate();
+        var ad = f.Interstitial();
         var impressions = 0;
         ad.Opened += () => throw new InvalidOperationException("broken handler");
         ad.ImpressionRecorded += () => impressions++;
@@ -143,7 +143,7 @@ public sealed class FullScreenAdTests
         ad.Show();
 
         Assert.Equal(1, impressions);
-        Assert.Contains(fixture.Sink.Messages, m => m.StartsWith("Exception in an ad notification handler:") && m.Contains("broken handler"));
+        Assert.Contains(f.Sink.Messages, m => m.StartsWith("Exception in an ad notification handler:") && m.Contains("broken handler"));
     }
 
     private static List<string> Record(FullScreenAd ad)

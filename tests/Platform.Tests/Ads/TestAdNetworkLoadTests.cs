@@ -13,12 +13,12 @@ public sealed class TestAdNetworkLoadTests
     [InlineData(double.NaN, AdFailureMode.NoFill, AdErrorCode.NoFill)]
     public void ALoadCompletesWithAnAdOrWithTheErrorOfTheFailureMode(double fillRate, AdFailureMode mode, AdErrorCode? expected)
     {
-        using var fixture = AdNetworkFixture.Immediate(new AdNetworkSettings { InterstitialFillRate = fillRate, FailureMode = mode });
+        using var f = AdNetworkFixture.Immediate(new AdNetworkSettings { InterstitialFillRate = fillRate, FailureMode = mode });
         InterstitialAd? ad = null;
         AdError? error = null;
         var calls = 0;
 
-        fixture.Network.LoadInterstitial("unit", AdRequest.Default, (a, e) => (ad, error, calls) = (a, e, calls + 1));
+        f.Network.LoadInterstitial("unit", AdRequest.Default, (a, e) => (ad, error, calls) = (a, e, calls + 1));
 
         Assert.Equal(1, calls);
         Assert.Equal(expected, error?.Code);
@@ -38,12 +38,12 @@ public sealed class TestAdNetworkLoadTests
             RewardedFillRate = format == AdFormat.Rewarded ? 1 : 0,
             AppOpenFillRate = format == AdFormat.AppOpen ? 1 : 0,
         };
-        using var fixture = AdNetworkFixture.Immediate(settings);
+        using var f = AdNetworkFixture.Immediate(settings);
         var filled = new List<AdFormat>();
 
-        fixture.Network.LoadInterstitial("u", AdRequest.Default, (a, _) => { if (a is not null) filled.Add(a.Format); });
-        fixture.Network.LoadRewarded("u", AdRequest.Default, (a, _) => { if (a is not null) filled.Add(a.Format); });
-        fixture.Network.LoadAppOpen("u", AdOrientation.Portrait, AdRequest.Default, (a, _) => { if (a is not null) filled.Add(a.Format); });
+        f.Network.LoadInterstitial("u", AdRequest.Default, (a, _) => { if (a is not null) filled.Add(a.Format); });
+        f.Network.LoadRewarded("u", AdRequest.Default, (a, _) => { if (a is not null) filled.Add(a.Format); });
+        f.Network.LoadAppOpen("u", AdOrientation.Portrait, AdRequest.Default, (a, _) => { if (a is not null) filled.Add(a.Format); });
 
         Assert.Equal(new[] { format }, filled);
     }
@@ -53,11 +53,11 @@ public sealed class TestAdNetworkLoadTests
     {
         static string Fills(int seed)
         {
-            using var fixture = AdNetworkFixture.Immediate(new AdNetworkSettings { RewardedFillRate = 0.5, Seed = seed });
+            using var f = AdNetworkFixture.Immediate(new AdNetworkSettings { RewardedFillRate = 0.5, Seed = seed });
             var pattern = new System.Text.StringBuilder();
             for (var i = 0; i < 64; i++)
             {
-                fixture.Network.LoadRewarded("u", AdRequest.Default, (a, _) => pattern.Append(a is null ? '0' : '1'));
+                f.Network.LoadRewarded("u", AdRequest.Default, (a, _) => pattern.Append(a is null ? '0' : '1'));
             }
 
             return pattern.ToString();
@@ -73,10 +73,10 @@ public sealed class TestAdNetworkLoadTests
     [Fact]
     public void AnEmptyAdUnitIsAnInvalidRequest()
     {
-        using var fixture = AdNetworkFixture.Immediate();
+        using var f = AdNetworkFixture.Immediate();
         AdError? error = null;
 
-        fixture.Network.LoadAppOpen("", AdOrientation.Portrait, AdRequest.Default, (_, e) => error = e);
+        f.Network.LoadAppOpen("", AdOrientation.Portrait, AdRequest.Default, (_, e) => error = e);
 
         Assert.Equal(AdErrorCode.InvalidRequest, error?.Code);
     }
@@ -84,18 +84,18 @@ public sealed class TestAdNetworkLoadTests
     [Fact]
     public void ManualLoadsWaitAndCompleteInOrderOfRequestPerFormat()
     {
-        using var fixture = AdNetworkFixture.Manual();
+        using var f = AdNetworkFixture.Manual();
         var done = new List<string>();
-        fixture.Network.LoadInterstitial("i1", AdRequest.Default, (a, _) => done.Add(a!.AdUnitId));
-        fixture.Network.LoadRewarded("r1", AdRequest.Default, (a, _) => done.Add(a!.AdUnitId));
-        fixture.Network.LoadInterstitial("i2", AdRequest.Default, (a, e) => done.Add(e?.Code.ToString() ?? "filled"));
+        f.Network.LoadInterstitial("i1", AdRequest.Default, (a, _) => done.Add(a!.AdUnitId));
+        f.Network.LoadRewarded("r1", AdRequest.Default, (a, _) => done.Add(a!.AdUnitId));
+        f.Network.LoadInterstitial("i2", AdRequest.Default, (a, e) => done.Add(e?.Code.ToString() ?? "filled"));
 
         Assert.Empty(done);
-        Assert.Equal(new[] { "i1", "r1", "i2" }, fixture.Network.PendingLoads.Select(p => p.AdUnitId));
-        Assert.True(fixture.Network.CompleteNextLoad(AdFormat.Rewarded));
-        Assert.True(fixture.Network.CompleteNextLoad());
-        Assert.True(fixture.Network.CompleteNextLoad(fill: false));
-        Assert.False(fixture.Network.CompleteNextLoad());
+        Assert.Equal(new[] { "i1", "r1", "i2" }, f.Network.PendingLoads.Select(p => p.AdUnitId));
+        Assert.True(f.Network.CompleteNextLoad(AdFormat.Rewarded));
+        Assert.True(f.Network.CompleteNextLoad());
+        Assert.True(f.Network.CompleteNextLoad(fill: false));
+        Assert.False(f.Network.CompleteNextLoad());
 
         Assert.Equal(new[] { "r1", "i1", "NoFill" }, done);
     }
@@ -103,20 +103,20 @@ public sealed class TestAdNetworkLoadTests
     [Fact]
     public void WorkerDeliveryReportsOffTheMainThreadAfterTheDelay()
     {
-        using var fixture = new AdNetworkFixture(new AdNetworkSettings { LoadDelaySeconds = 0.05, Delivery = AdDelivery.Worker });
+        using var f = new AdNetworkFixture(new AdNetworkSettings { LoadDelaySeconds = 0.05, Delivery = AdDelivery.Worker });
         var loadThread = 0;
         var initThread = 0;
         var returnedFirst = false;
 
-        fixture.Network.Initialize(() => initThread = Environment.CurrentManagedThreadId);
-        fixture.Network.LoadInterstitial("u", AdRequest.Default, (_, _) => loadThread = Volatile.Read(ref returnedFirst) ? Environment.CurrentManagedThreadId : -1);
+        f.Network.Initialize(() => initThread = Environment.CurrentManagedThreadId);
+        f.Network.LoadInterstitial("u", AdRequest.Default, (_, _) => loadThread = Volatile.Read(ref returnedFirst) ? Environment.CurrentManagedThreadId : -1);
         Volatile.Write(ref returnedFirst, true);
-        fixture.FramesUntil(() => Volatile.Read(ref loadThread) != 0 && Volatile.Read(ref initThread) != 0);
+        f.FramesUntil(() => Volatile.Read(ref loadThread) != 0 && Volatile.Read(ref initThread) != 0);
 
         Assert.NotEqual(-1, loadThread);
-        Assert.NotEqual(fixture.MainThreadId, loadThread);
-        Assert.NotEqual(fixture.MainThreadId, initThread);
-        Assert.True(fixture.Network.IsInitialized);
+        Assert.NotEqual(f.MainThreadId, loadThread);
+        Assert.NotEqual(f.MainThreadId, initThread);
+        Assert.True(f.Network.IsInitialized);
     }
 
     [Theory]

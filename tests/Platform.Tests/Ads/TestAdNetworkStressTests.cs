@@ -10,7 +10,7 @@ public sealed class TestAdNetworkStressTests
     [Fact]
     public void AThousandLoadsAndClosesFromWorkerThreadsEachArriveOnceOnTheMainThread()
     {
-        using var fixture = new AdNetworkFixture(new AdNetworkSettings
+        using var f = new AdNetworkFixture(new AdNetworkSettings
         {
             LoadDelaySeconds = 0,
             InterstitialFillRate = 0.7,
@@ -29,9 +29,9 @@ public sealed class TestAdNetworkStressTests
         void OnMain(Action action)
         {
             workerThreads.TryAdd(Environment.CurrentManagedThreadId, true);
-            fixture.Dispatcher.Post(() =>
+            f.Dispatcher.Post(() =>
             {
-                if (Environment.CurrentManagedThreadId != fixture.MainThreadId)
+                if (Environment.CurrentManagedThreadId != f.MainThreadId)
                 {
                     Interlocked.Increment(ref offMainThread);
                 }
@@ -62,18 +62,18 @@ public sealed class TestAdNetworkStressTests
 
             if (id % 2 == 0)
             {
-                fixture.Network.LoadInterstitial("i", AdRequest.Default, Arrive);
+                f.Network.LoadInterstitial("i", AdRequest.Default, Arrive);
             }
             else
             {
-                fixture.Network.LoadAppOpen("a", AdOrientation.LandscapeLeft, AdRequest.Default, Arrive);
+                f.Network.LoadAppOpen("a", AdOrientation.LandscapeLeft, AdRequest.Default, Arrive);
             }
         }
 
         var shown = 0;
-        fixture.FramesUntil(() =>
+        f.FramesUntil(() =>
         {
-            if (!fixture.Network.IsShowingFullScreen && arrived.TryDequeue(out var next))
+            if (!f.Network.IsShowingFullScreen && arrived.TryDequeue(out var next))
             {
                 switch (next)
                 {
@@ -86,7 +86,7 @@ public sealed class TestAdNetworkStressTests
                 }
 
                 shown++;
-                fixture.Network.PressBack();
+                f.Network.PressBack();
             }
 
             return completions.Sum() == Loads && arrived.Count == 0 && closed == shown;
@@ -97,6 +97,6 @@ public sealed class TestAdNetworkStressTests
         Assert.InRange(failed, 200, 400);
         Assert.All(closes.Values, count => Assert.Equal(1, count));
         Assert.Equal(0, offMainThread);
-        Assert.DoesNotContain(fixture.MainThreadId, workerThreads.Keys);
+        Assert.DoesNotContain(f.MainThreadId, workerThreads.Keys);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.Tweening;
 using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Shell.Style;
@@ -122,8 +123,8 @@ public sealed class Appear : Component
 
     private void Apply(float t)
     {
-        // Ease-out: quick at first, gentle at the end.
-        var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
+        // Quick at first, gentle at the end.
+        var eased = Easing.Evaluate(Ease.OutCubic, t);
         float alpha;
         float scale;
         if (IsLeaving)

@@ -3,6 +3,7 @@ using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Scenes;
+using PuzzleCottage.Platform.Tweening;
 using PuzzleCottage.Platform.UI;
 
 namespace PuzzleCottage.Game.Shell.Style;
@@ -64,7 +65,7 @@ public sealed class UiBurst : Component
 
             // Fast out of the middle, slowing and falling a little, fading and shrinking on the way.
             rect.AnchoredPosition += (velocity * (1f - t) * dt) + new Vector2(0f, -120f * t * dt);
-            image.Color = tint with { A = tint.A * (1f - (t * t)) };
+            image.Color = tint with { A = tint.A * (1f - Easing.Evaluate(Ease.InQuad, t)) };
             var s = 1f - (0.6f * t);
             rect.Transform.LocalScale = new Vector3(s, s, 1f);
         }
