@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.House;
 using PuzzleCottage.Platform.Audio;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Hosting;
@@ -36,9 +37,9 @@ public sealed class GameAssetsPreloadTests : IDisposable
         _host.Engine.Services.Set(_assets);
         _host.LoadScene(
             new SceneList()
-                .Add("Loading", e => new GameObject(e, "bar"))
+                .Add(GameNames.LoadingScene, e => new GameObject(e, "bar"))
                 .Add("House", _ => Build(), GameAssets.ForScene(Pictures, Sounds)),
-            "Loading");
+            GameNames.LoadingScene);
     }
 
     public void Dispose()

@@ -12,7 +12,7 @@ public sealed class WinPaymentTests
     private static readonly string[][] RoomItems = [["a", "b"], ["c"]];
 
     private static List<Rooms> TwoRooms() =>
-        RoomItems.Select(items => new Rooms { name = "Puzzle", roomItems = items.Select(i => new RoomItems { itemName = i }).ToList() }).ToList();
+        RoomItems.Select(items => new Rooms { name = GameNames.PuzzleScene, roomItems = items.Select(i => new RoomItems { itemName = i }).ToList() }).ToList();
 
     [Theory]
     // room, item, room unlock waiting -> stored Room, ItemCount, RoomUnlock, CurrentUnlockedItem, counters after, the counter's log line
