@@ -50,22 +50,18 @@ public sealed class DesktopWindow : IDisposable
             throw new NoDisplayException(noDisplay);
         }
 
-        _ownInput = options.InputOverride is null ? new DesktopInput(openingLog) : null;
-        Input = options.InputOverride ?? _ownInput!;
-        try
-        {
-            Open(options);
-        }
-        catch
-        {
-            _ownInput?.Dispose();
-            throw;
-        }
+        StartupTrace.Step("display found");
 
+        Open(options);
         s_open = true;
         StartupTrace.Step("window open");
         try
         {
+            // After the window: the window library has set the X library up for threads by then, as it must be before
+            // any other use, and has loaded the libraries the raw buttons' connection needs.
+            _ownInput = options.InputOverride is null ? new DesktopInput(openingLog) : null;
+            Input = options.InputOverride ?? _ownInput!;
+            StartupTrace.Step("input open");
             Textures = new TextureCache(log ?? openingLog, options.Textures);
             Batch = new QuadBatch();
             Fonts = DesktopFonts.Load(openingLog);
@@ -75,6 +71,7 @@ public sealed class DesktopWindow : IDisposable
         catch
         {
             // Whatever went wrong, the process must not be left with a window nobody will close.
+            _ownInput?.Dispose();
             Raylib.CloseWindow();
             s_open = false;
             throw;

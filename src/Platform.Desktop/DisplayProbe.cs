@@ -63,8 +63,8 @@ internal static class DisplayProbe
         if (host.Length == 0 || host == "unix")
         {
             // The server listens on a socket file and, on Linux, on the same name in the abstract namespace.
-            return Knock(new UnixDomainSocketEndPoint(SocketFolder + number.ToString(CultureInfo.InvariantCulture)))
-                || (OperatingSystem.IsLinux() && Knock(new UnixDomainSocketEndPoint("\0" + SocketFolder + number.ToString(CultureInfo.InvariantCulture))));
+            var path = SocketFolder + number.ToString(CultureInfo.InvariantCulture);
+            return KnockUnix(path) || (OperatingSystem.IsLinux() && KnockUnix("\0" + path));
         }
 
         // A forwarded display ("localhost:10") answers at once; a far host could keep a connection waiting, so
@@ -72,6 +72,9 @@ internal static class DisplayProbe
         return host is not ("localhost" or "127.0.0.1" or "::1" or "[::1]")
             || Knock(new IPEndPoint(host.Contains(':', StringComparison.Ordinal) ? IPAddress.IPv6Loopback : IPAddress.Loopback, X11TcpBase + number));
     }
+
+    private static bool KnockUnix(string path) =>
+        (OperatingSystem.IsLinux() ? UnixSocketKnock.Knock(path) : null) ?? Knock(new UnixDomainSocketEndPoint(path));
 
     private static bool Knock(EndPoint endPoint)
     {

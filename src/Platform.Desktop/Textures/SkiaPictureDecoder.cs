@@ -65,11 +65,29 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
         }
     }
 
-    private unsafe bool DecodeNative(
+    private static unsafe bool DecodeNative(
         ReadOnlySpan<byte> data, int width, int height, int atLeastWidth, int atLeastHeight, out DecodedPixels pixels, out string error)
     {
         pixels = default;
-        using var encoded = SKData.CreateCopy(data);
+        if (data.IsEmpty)
+        {
+            return Fail("not a picture: no data", out error);
+        }
+
+        // The file's bytes are lent to the codec, not copied: they stay pinned until the codec is gone (a big photo's
+        // file would otherwise sit in memory twice while it decodes).
+        fixed (byte* file = data)
+        {
+            using var encoded = SKData.Create((IntPtr)file, data.Length);
+            return DecodeFrom(encoded, data, width, height, atLeastWidth, atLeastHeight, out pixels, out error);
+        }
+    }
+
+    private static unsafe bool DecodeFrom(
+        SKData encoded, ReadOnlySpan<byte> data, int width, int height, int atLeastWidth, int atLeastHeight, out DecodedPixels pixels,
+        out string error)
+    {
+        pixels = default;
         var stream = new SKMemoryStream(encoded);
         using var codec = SKCodec.Create(stream, out var opened);
         if (codec is null)
