@@ -184,10 +184,14 @@ public sealed class CreateScreen : Component
         generation!.image = texture;
         if (generation.puzzleGenerator is { } generator)
         {
-            // One frame with the words up before the cut takes its frame.
             var (cols, rows) = GridOf(generator);
             Progress(FetchProgress.Cutting(cols * rows));
-            yield return null;
+            if (generator.buildBudgetMilliseconds <= 0f)
+            {
+                // One frame with the words up before the cut takes its frame; a board made over frames is cut on
+                // worker threads from this frame on, with the words up meanwhile.
+                yield return null;
+            }
         }
 
         Cut();

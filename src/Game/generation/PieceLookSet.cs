@@ -8,7 +8,8 @@ namespace PuzzleCottage.Game.Generation;
 /// </summary>
 /// <remarks>
 /// During the cut the look pieces are cut with is worked out (by <see cref="CutBevel"/>) by whichever core first cuts a
-/// piece of the kind, alongside the cutting. Shapes and later looks are worked out on the main thread when first asked for.
+/// piece of the kind, alongside the cutting. Shapes and later looks are worked out on the main thread when first asked
+/// for, unless the cut made every shape already for its soft shadows.
 /// </remarks>
 internal sealed class PieceLookSet
 {
@@ -75,7 +76,7 @@ internal sealed class PieceLookSet
         return _cutLooks[kind]!;
     }
 
-    /// <summary>After the cut, on the main thread: keeps each kind's cut look, and what its shape is made from.</summary>
+    /// <summary>After the cut, on the cut's thread: keeps each kind's cut look, and what its shape is made from.</summary>
     public void EndCut()
     {
         for (var kind = 0; kind < KindCount; kind++)
@@ -97,6 +98,39 @@ internal sealed class PieceLookSet
         }
 
         var (element, width, height) = _kinds[kind];
+        EnsureWhite();
+        shape = PieceShape.Of(element, width, height, _white, _whiteStride);
+        _shapes[kind] = shape;
+        return shape;
+    }
+
+    /// <summary>
+    /// Right after <see cref="EndCut"/>, still on the cut's thread: makes the shape of every kind side by side, so the
+    /// shadows made from them cost the main thread nothing. Until it returns nothing else may use the set.
+    /// </summary>
+    public void MakeShapes()
+    {
+        var kinds = _kinds.Keys.Where(k => !_shapes.ContainsKey(k)).ToArray();
+        if (kinds.Length == 0)
+        {
+            return;
+        }
+
+        EnsureWhite();
+        var made = new PieceShape[kinds.Length];
+        Parallel.For(0, kinds.Length, i =>
+        {
+            var (element, width, height) = _kinds[kinds[i]];
+            made[i] = PieceShape.Of(element, width, height, _white, _whiteStride);
+        });
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            _shapes[kinds[i]] = made[i];
+        }
+    }
+
+    private void EnsureWhite()
+    {
         if (_white.Length == 0)
         {
             // One opaque picture as large as the largest piece picture, for every kind's shape.
@@ -104,10 +138,6 @@ internal sealed class PieceLookSet
             _white = new Color32[_whiteStride * _kinds.Values.Max(k => k.Height)];
             Array.Fill(_white, new Color32(255, 255, 255, 255));
         }
-
-        shape = PieceShape.Of(element, width, height, _white, _whiteStride);
-        _shapes[kind] = shape;
-        return shape;
     }
 
     /// <summary>The edits of a look, worked out now when they are new; none for a kind this cut does not have.</summary>

@@ -72,13 +72,18 @@ public sealed partial class PuzzleGenerator_Runtime
         }
     }
 
-    /// <summary>Takes the blocks and looks of a cut job that has run, or throws what it failed with.</summary>
+    /// <summary>Takes the blocks, looks and shadows of a cut job that has run, or throws what it failed with.</summary>
     private void FinishPieces(CutJob job)
     {
         job.ThrowIfFailed();
         _blocks = job.Blocks;
         _looks = job.Looks;
+        _shadowSprites = job.Shadows;
     }
+
+    /// <summary>A cell of the grid in units: the float division the cut makes, so every piece's picture lands on its own cell.</summary>
+    private static (float Width, float Height) CellSize(Texture2D picture, int columns, int rows, int pixelsPerUnit) =>
+        (picture.Width / (float)columns / pixelsPerUnit, picture.Height / (float)rows / pixelsPerUnit);
 
     private CutJob CutAll(
         int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
@@ -93,6 +98,9 @@ public sealed partial class PuzzleGenerator_Runtime
         var grid = puzzleGrid;
         var dressed = bevelEdges || softShadows;
         var bevel = bevelEdges;
+        var shadowed = useShadows && softShadows;
+        var ppu = pixelsPerUnit;
+        var (cellWidth, cellHeight) = CellSize(_image, _cols, _rows, ppu);
         return new CutJob(ratio, blocks, () =>
         {
             var looks = dressed ? NewLookSet(bevel, _image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio) : null;
@@ -112,7 +120,14 @@ public sealed partial class PuzzleGenerator_Runtime
             });
 
             looks?.EndCut();
-            return looks;
+            if (looks is null || !shadowed)
+            {
+                return (looks, null);
+            }
+
+            // The shadows' blurs too: what is left for the main thread is making objects and uploading pictures.
+            looks.MakeShapes();
+            return (looks, SoftShadows.MakeAll(looks, grid, ppu, SoftShadows.CellPixels(cellWidth, cellHeight, ppu)));
         });
     }
 

@@ -32,9 +32,7 @@ public sealed partial class PuzzleGenerator_Runtime
             throw new InvalidOperationException($"The grid holds {puzzleGrid.Length} elements, not {cols} x {rows}.");
         }
 
-        // Float cells, the same division as the cut, so every piece's picture lands on its own cell.
-        var cellWidth = picture.Width / (float)cols / pixelsPerUnit;
-        var cellHeight = picture.Height / (float)rows / pixelsPerUnit;
+        var (cellWidth, cellHeight) = CellSize(picture, cols, rows, pixelsPerUnit);
 
         var root = new GameObject(Engine, "Puzzle_" + picture.Name + "_" + cols + "x" + rows);
         root.Transform.Position = Vector3.Zero;
@@ -42,7 +40,7 @@ public sealed partial class PuzzleGenerator_Runtime
             ? new Vector2(cellWidth * cols / 2f, cellHeight * rows / 2f)
             : Vector2.Zero;
 
-        var soft = useShadows && softShadows && _looks is not null ? new SoftShadows(this, cellWidth, cellHeight) : null;
+        var soft = useShadows && softShadows && _looks is not null ? new SoftShadows(this, cellWidth, cellHeight, _shadowSprites) : null;
         return new SceneObjectsBuild(root, cellWidth, cellHeight, offset, soft);
     }
 

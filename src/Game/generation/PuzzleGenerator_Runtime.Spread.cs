@@ -27,16 +27,25 @@ public sealed partial class PuzzleGenerator_Runtime
     /// <summary>Milliseconds from any fixed start, read to keep within <see cref="buildBudgetMilliseconds"/>; tests set their own.</summary>
     internal Func<double> buildClock = static () => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>Pictures of at least this many pixels are cut on worker threads when the board is made over frames.</summary>
-    internal const long WorkerCutPixels = 4_000_000;
+    /// <summary>
+    /// Starts a cut's pixel work when the board is made over frames: on worker threads, so the frames go on meanwhile;
+    /// tests that count frames run it within the call.
+    /// </summary>
+    internal Func<Action, Task> runCut = static work => Task.Run(work);
 
     private Coroutine? _building;
 
     /// <summary>The root of a board still being made; destroyed if that making is abandoned.</summary>
     private SceneObjectsBuild? _unfinished;
 
+    /// <summary>The pixel work of the board being made over frames, while it runs on worker threads.</summary>
+    private Task? _cutting;
+
     /// <summary>True while a board started with <see cref="StartPuzzleFromImage"/> is still being made.</summary>
     internal bool IsBuilding => _building is { IsDone: false };
+
+    /// <summary>True while that board's pieces are being cut on worker threads: frames go by without it getting closer.</summary>
+    internal bool IsCutting => IsBuilding && _cutting is { IsCompleted: false };
 
     /// <summary>
     /// Cuts <paramref name="_image"/> into a new board as <see cref="CreatePuzzleFromImage"/> does, but spreads making
@@ -62,19 +71,16 @@ public sealed partial class PuzzleGenerator_Runtime
             yield break;
         }
 
-        if (image is { } picture && (long)picture.Width * picture.Height >= WorkerCutPixels)
+        // The pieces are cut, dressed and given their shadows on worker threads while the game goes on drawing frames
+        // (the table, the panel): the main thread only makes the objects and uploads their pictures. Even the small
+        // picture a scene opens with is cut there, so its first frame is drawn without waiting for the cut.
+        var cutting = _cutting = runCut(job.Run);
+        while (!cutting.IsCompleted)
         {
-            // A big picture's pieces are cut on worker threads while the game goes on drawing frames.
-            var cutting = Task.Run(job.Run);
-            while (!cutting.IsCompleted)
-            {
-                yield return null;
-            }
+            yield return null;
         }
-        else
-        {
-            job.Run();
-        }
+
+        _cutting = null;
 
         var frameStart = buildClock();
         if (FinishCut(job) is not { } build)

@@ -96,6 +96,9 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     private PieceLookSet? _looks;
     private SoftShadows? _softShadows;
 
+    /// <summary>The shadows the latest cut made for its kinds of piece, if it gave them soft shadows.</summary>
+    private ShadowSprites? _shadowSprites;
+
     /// <summary>The elements of the current generation, at index y · cols + x (row 0 at the top of the picture).</summary>
     internal IReadOnlyList<PuzzleElement> PuzzleGrid => puzzleGrid;
 

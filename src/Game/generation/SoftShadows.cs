@@ -28,12 +28,21 @@ internal sealed class SoftShadows
     private readonly Sprite?[] _lifted;
     private readonly Vector2[] _centres;
 
-    public SoftShadows(PuzzleGenerator_Runtime generator, float cellWidth, float cellHeight)
+    /// <param name="made">The shadows the cut made already; used when they were made for these cells.</param>
+    public SoftShadows(PuzzleGenerator_Runtime generator, float cellWidth, float cellHeight, ShadowSprites? made)
     {
         _generator = generator;
         _looks = generator.Looks!;
         _cellUnits = MathF.Min(cellWidth, cellHeight);
-        _cellPixels = _cellUnits * generator.pixelsPerUnit;
+        _cellPixels = CellPixels(cellWidth, cellHeight, generator.pixelsPerUnit);
+        if (made is not null && made.PixelsPerUnit == generator.pixelsPerUnit && made.CellPixels == _cellPixels)
+        {
+            foreach (var (kind, sprites) in made.Kinds)
+            {
+                _sprites[kind] = sprites;
+            }
+        }
+
         var count = generator.cols * generator.rows;
         _shadows = new SpriteRenderer?[count];
         _lifted = new Sprite?[count];
@@ -48,11 +57,7 @@ internal sealed class SoftShadows
         var kind = element.Kind;
         if (!_sprites.TryGetValue(kind, out var sprites))
         {
-            var shape = _looks.Shape(kind);
-            var ppu = _generator.pixelsPerUnit;
-            sprites = (
-                SoftShadow.Make(shape, element.pivot, ppu, _cellPixels, RestingBlur * _cellPixels, $"shadow_{kind}"),
-                SoftShadow.Make(shape, element.pivot, ppu, _cellPixels, LiftedBlur * _cellPixels, $"shadow_{kind}_lifted"));
+            sprites = Make(_looks.Shape(kind), element, _generator.pixelsPerUnit, _cellPixels);
             _sprites[kind] = sprites;
         }
 
@@ -65,6 +70,37 @@ internal sealed class SoftShadows
         var centre = piece.LocalBounds.Center;
         _centres[id] = new Vector2(centre.X, centre.Y);
     }
+
+    /// <summary>The shorter side of a cell in picture pixels, which the shadows' blur and detail follow.</summary>
+    public static float CellPixels(float cellWidth, float cellHeight, int pixelsPerUnit) => MathF.Min(cellWidth, cellHeight) * pixelsPerUnit;
+
+    /// <summary>
+    /// On the cut's threads, once every shape is made: the shadows of every kind in <paramref name="grid"/>, side by side,
+    /// each from the first piece of its kind in grid order (the one that would have made it on the main thread).
+    /// </summary>
+    public static ShadowSprites MakeAll(PieceLookSet looks, IReadOnlyList<PuzzleElement> grid, int pixelsPerUnit, float cellPixels)
+    {
+        var firsts = new Dictionary<int, PuzzleElement>();
+        foreach (var element in grid)
+        {
+            firsts.TryAdd(element.Kind, element);
+        }
+
+        var kinds = firsts.Values.ToArray();
+        var made = new (Sprite, Sprite)[kinds.Length];
+        Parallel.For(0, kinds.Length, i => made[i] = Make(looks.Shape(kinds[i].Kind), kinds[i], pixelsPerUnit, cellPixels));
+        var sprites = new Dictionary<int, (Sprite Resting, Sprite Lifted)>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            sprites[kinds[i].Kind] = made[i];
+        }
+
+        return new ShadowSprites(pixelsPerUnit, cellPixels, sprites);
+    }
+
+    private static (Sprite Resting, Sprite Lifted) Make(PieceShape shape, PuzzleElement element, int pixelsPerUnit, float cellPixels) => (
+        SoftShadow.Make(shape, element.pivot, pixelsPerUnit, cellPixels, RestingBlur * cellPixels, $"shadow_{element.Kind}"),
+        SoftShadow.Make(shape, element.pivot, pixelsPerUnit, cellPixels, LiftedBlur * cellPixels, $"shadow_{element.Kind}_lifted"));
 
     /// <summary>The board's lift, on the board's object.</summary>
     public void AddLift(GameObject root) =>

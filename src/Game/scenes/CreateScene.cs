@@ -24,8 +24,11 @@ public static class CreateScene
     /// <summary>Main-thread time a frame spends making a new board's objects; their first drawing comes on top.</summary>
     public const float BuildBudgetMilliseconds = 12f;
 
-    /// <summary>New piece pictures a frame may show while a board is made: about 20 ms of uploads on a software renderer.</summary>
-    public const long BuildPixelBudget = 3_000_000;
+    /// <summary>
+    /// New piece pictures a frame may show while a board is made: a frame of some 30–40 ms on a software renderer, uploads
+    /// included, now that the pixel work is done on worker threads; a 6 × 4 board of a big picture comes in three or four.
+    /// </summary>
+    public const long BuildPixelBudget = 8_000_000;
 
     /// <summary>What the scene cuts when it opens: worth decoding ahead when the game starts on it.</summary>
     public static readonly IReadOnlyList<string> Pictures = new[] { DefaultPicture, LevelSetup.TabShape };

@@ -36,6 +36,12 @@ public sealed class SpreadBuildTests : IDisposable
         _driver.puzzleGenerator = _generator;
         _driver.gameController = _f.Game;
         _driver.image = GenerationPictures.Positional(250, 160);
+        // Frames are counted against the manual clock: the cut's pixel work is done within the call that starts it.
+        _generator.runCut = static work =>
+        {
+            work();
+            return Task.CompletedTask;
+        };
     }
 
     public void Dispose() => _f.Dispose();
@@ -94,8 +100,8 @@ public sealed class SpreadBuildTests : IDisposable
     public async Task ABigPictureIsCutOnWorkerThreadsWhileFramesGoOnAndGivesTheSameBoard()
     {
         _generator.buildBudgetMilliseconds = 1000;
+        _generator.runCut = static work => Task.Run(work);
         _driver.image = GenerationPictures.Positional(2400, 1700);
-        Assert.True(2400L * 1700 >= PuzzleGenerator_Runtime.WorkerCutPixels);
 
         _driver.GeneratePuzzle();
         Assert.True(_generator.IsBuilding);
@@ -105,6 +111,62 @@ public sealed class SpreadBuildTests : IDisposable
         Assert.True(await _f.Host.StepUntilAsync(() => _f.Game.puzzle is not null), "The board never arrived.");
         Assert.True(_f.Game.Enabled);
         Assert.Equal(Describe(OneFrameBoard()), Describe(_f.Game.puzzle!));
+    }
+
+    [Fact]
+    public void WhileTheCutIsOnItsWorkersFramesGoOnEmptyAndThePiecesComeTheFrameAfterItEnds()
+    {
+        // The workers held until the test lets them run: nothing of the board may appear, or play, before that.
+        Action? work = null;
+        var done = new TaskCompletionSource();
+        _generator.runCut = w =>
+        {
+            work = w;
+            return done.Task;
+        };
+        _generator.buildBudgetMilliseconds = 1000;
+
+        _driver.GeneratePuzzle();
+        _f.Step(3);
+        Assert.NotNull(work);
+        Assert.Null(_f.Engine.Objects.Find(BoardName));
+        Assert.True(_generator.IsBuilding);
+        Assert.False(_f.Game.Enabled);
+
+        work!();
+        done.SetResult();
+        _f.Step();
+        Assert.Same(_generator.puzzle, _f.Game.puzzle);
+        Assert.True(_f.Game.Enabled);
+        Assert.Equal(Describe(OneFrameBoard()), Describe(_f.Game.puzzle!));
+    }
+
+    [Theory]
+    [InlineData(250, 160)]
+    [InlineData(1300, 900)]
+    public void TheShadowsMadeWithTheCutArePixelForPixelThoseTheMainThreadMakesFromThePieces(int width, int height)
+    {
+        var picture = GenerationPictures.Positional(width, height);
+        _generator.seed = 11;
+        var board = _generator.CreatePuzzleFromImage(picture)!;
+
+        // The same cut without shadows, then its objects made again with them: each kind's shape and shadow made on
+        // the main thread, as the first piece of the kind asks for them.
+        var other = new GameObject(_f.Engine, "MainThread").AddComponent<PuzzleGenerator_Runtime>();
+        other.subElement = _generator.subElement;
+        other.elementBaseSize = _generator.elementBaseSize;
+        (other.cols, other.rows, other.seed) = (Cols, Rows, 11);
+        PieceDressing.Apply(other);
+        other.useShadows = false;
+        other.CreatePuzzleFromImage(picture);
+        other.useShadows = true;
+        var root = other.CreateSceneObjects();
+
+        var made = board.pieces.OrderBy(p => p.transform.Name, StringComparer.Ordinal).Select(p => Shadow(p.transform)).ToArray();
+        var reference = root.Transform.Children.OrderBy(c => c.Name, StringComparer.Ordinal).Select(Shadow).ToArray();
+        Assert.Equal(Cols * Rows, reference.Length);
+        Assert.Equal(reference.Select(ShadowLook), made.Select(ShadowLook));
+        Assert.True(made.Select(s => s.Texture).Distinct().Count() > 3, "Too few kinds of piece to tell the shadows apart.");
     }
 
     [Fact]
@@ -136,6 +198,13 @@ public sealed class SpreadBuildTests : IDisposable
         return other.CreatePuzzleFromImage(_driver.image)!;
     }
 
+    private static Sprite Shadow(Transform piece) => piece.Children.Single(c => c.Name == piece.Name + "_Shadow").GetComponent<SpriteRenderer>()!.Sprite!;
+
+    /// <summary>A shadow's picture, pixel for pixel, and how it is placed under its piece.</summary>
+    private static string ShadowLook(Sprite shadow) =>
+        $"{shadow.Texture.Name} {shadow.Texture.Width}x{shadow.Texture.Height} {shadow.Pivot} {shadow.PixelsPerUnit} "
+        + string.Join(",", shadow.Texture.GetPixels32().Select(c => c.A));
+
     /// <summary>Everything the cut decides about each piece and its shadow, and the settings the board got.</summary>
     private static string[] Describe(PuzzleController board) =>
         board.pieces.Select(p =>
@@ -144,6 +213,6 @@ public sealed class SpreadBuildTests : IDisposable
             var shadow = p.transform.Children.Single(c => c.Name == p.transform.Name + "_Shadow").GetComponent<SpriteRenderer>()!;
             var pixels = string.Join(",", sprite.Texture.GetPixels32().Select(c => c.GetHashCode()).Chunk(64).Select(c => c.Aggregate(17, HashCode.Combine)));
             return $"{p.transform.Name} {p.startPosition} {p.size} {sprite.Pivot} {sprite.PixelsPerUnit} {sprite.Texture.Width}x{sprite.Texture.Height} {pixels} "
-                + $"{shadow.Sprite!.Texture.Name} {shadow.Color} {shadow.Transform.LocalPosition} {board.allowedDistance} {board.horizontalAreasSize}";
+                + $"{ShadowLook(shadow.Sprite!)} {shadow.Color} {shadow.Transform.LocalPosition} {board.allowedDistance} {board.horizontalAreasSize}";
         }).ToArray();
 }

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.Content;
+using PuzzleCottage.Game.Generation;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Core;
@@ -29,6 +31,7 @@ internal sealed class PuzzleSceneFixture : IDisposable
     private const int DragSteps = 8;
     private const int GlideFrames = 120;
     private const int LevelFrames = 600;
+    private static readonly TimeSpan CutWait = TimeSpan.FromSeconds(20);
 
     private float _lastRelease = float.NegativeInfinity;
 
@@ -99,13 +102,25 @@ internal sealed class PuzzleSceneFixture : IDisposable
     /// Steps until a game controller other than <paramref name="previous"/> plays a board whose pieces are all loose
     /// and have stopped gliding (or, with <paramref name="scattered"/> off, whose record has just been loaded).
     /// </summary>
+    /// Frames while a board is cut on worker threads do not count (up to <see cref="CutWait"/> of wall time in all).
     public void WaitForLevel(GameController? previous = null, bool scattered = true)
     {
-        var shown = StepUntil(
-            () => Engine.FindFirst<GameController>() is { puzzle.pieces.Length: > 0 } game && game != previous
-                && (!scattered || Scattered(game.puzzle!)),
-            LevelFrames);
-        Assert.True(shown, $"The level was not shown with its board scattered within {LevelFrames} frames.");
+        bool Shown() => Engine.FindFirst<GameController>() is { puzzle.pieces.Length: > 0 } game && game != previous
+            && (!scattered || Scattered(game.puzzle!));
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!Shown() && frames < LevelFrames && clock.Elapsed < CutWait)
+        {
+            // The workers run meanwhile; the frames go on as they do in the game.
+            if (Engine.FindFirst<PuzzleGenerator_Runtime>() is not { IsCutting: true })
+            {
+                frames++;
+            }
+
+            Step();
+        }
+
+        Assert.True(Shown(), $"The level was not shown with its board scattered within {LevelFrames} frames.");
         Assert.Same(Game.gameCamera, Camera.Main(Engine));
     }
 
