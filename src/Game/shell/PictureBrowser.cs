@@ -26,6 +26,10 @@ public sealed class PictureBrowser : Component
     // The page buttons stand clear of the banner along the bottom of the screen.
     private const float BottomRow = 100f;
 
+    // The page buttons sit this far either side of the card's centre.
+    private const float PageButtonOffset = 300f;
+    private const float PageButtonWidth = 230f;
+
     public InputField? folderField;
     public Label? pageLabel;
     public Label? folderStatus;
@@ -228,15 +232,21 @@ public sealed class PictureBrowser : Component
         }
 
         var bottom = new Vector2(0.5f, 0f);
-        Widgets.Button(t, "PreviousPage", "Previous", bottom, new Vector2(230f, 76f), new Vector2(-300f, BottomRow), browser.PreviousPage, ButtonVariant.Secondary,
+        Widgets.Button(t, "PreviousPage", "Previous", bottom, new Vector2(PageButtonWidth, 76f), new Vector2(-PageButtonOffset, BottomRow), browser.PreviousPage, ButtonVariant.Secondary,
             "back", Theme.SmallSize).GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         browser.pageLabel = Widgets.Pill(t, "PageNumber", "1 / 1", Theme.SmallSize, bottom, new Vector2(200f, 76f), new Vector2(0f, BottomRow));
         browser.pageLabel.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        Widgets.Button(t, "NextPage", "Next", bottom, new Vector2(230f, 76f), new Vector2(300f, BottomRow), browser.NextPage, ButtonVariant.Secondary,
+        Widgets.Button(t, "NextPage", "Next", bottom, new Vector2(PageButtonWidth, 76f), new Vector2(PageButtonOffset, BottomRow), browser.NextPage, ButtonVariant.Secondary,
             "play", Theme.SmallSize).GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         browser.folderStatus = Widgets.Label(t, "FolderStatus", string.Empty, Theme.SmallSize * 0.8f, new Vector2(0f, 0f), new Vector2(560f, 76f),
             new Vector2(Theme.Padding, BottomRow), TextAnchor.MiddleLeft, color: Theme.InkSoft);
-        browser.folderStatus.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        // Left of the page buttons, whatever the card's width: a long reason wraps and shrinks rather than run under them.
+        var status = browser.folderStatus.GetComponent<RectTransform>()!;
+        status.Pivot = Vector2.Zero;
+        status.AnchorMin = Vector2.Zero;
+        status.AnchorMax = new Vector2(0.5f, 0f);
+        status.OffsetMin = new Vector2(Theme.Padding, BottomRow);
+        status.OffsetMax = new Vector2(-(PageButtonOffset + (PageButtonWidth / 2f) + (Theme.Padding / 2f)), BottomRow + 76f);
         card.GameObject.SetActive(false);
         return browser;
     }
