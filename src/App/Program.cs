@@ -30,8 +30,7 @@ public static class Program
             return 2;
         }
 
-        // Nothing of this needs the window: the font files' lookup runs while the rest starts up.
-        DesktopFonts.BeginLookup();
+        // A folder the game cannot write to is said plainly before any window opens.
         var dataPath = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
         try
         {
@@ -43,15 +42,11 @@ public static class Program
             return 2;
         }
 
-        var log = new Log();
-        var console = new ConsoleLogSink();
-        log.AddSink(console);
-        using var fileLog = new FileLogSink(Path.Combine(dataPath, LogFileName));
-        log.AddSink(fileLog);
-
         // Everything up to the first frame that does not need the window runs on worker threads while the main
         // thread opens it. Their log lines are held and let out in the order of a start done one step after another.
+        var log = new Log();
         using var start = new ParallelStart(log, dataPath, options);
+        StartupTrace.Step("workers begun");
 
         var scenes = GameScenes.Create();
         var first = options.Scene is null ? scenes.First : scenes.Find(options.Scene);
@@ -63,6 +58,7 @@ public static class Program
             return 2;
         }
 
+        StartupTrace.Step("scene list made");
         DesktopWindow window;
         try
         {
@@ -74,7 +70,7 @@ public static class Program
             start.Store();
             start.ReleaseWindowLog();
             // One plain line on the terminal; the log file keeps it too.
-            log.RemoveSink(console);
+            log.RemoveSink(start.Console);
             log.Error(ex.Message);
             Console.Error.WriteLine($"PuzzleCottage: {ex.Message}");
             return NoDisplayExitCode;

@@ -33,10 +33,14 @@ internal sealed class AtlasSet : IDisposable
     /// <summary>Whether a picture of this size can go into a page at all.</summary>
     public bool Fits(int width, int height) => width + (2 * Padding) <= PageSize && height + (2 * Padding) <= PageSize;
 
-    /// <summary>Finds room for the texture, uploads its pixels there and says where; false when no page can take it.</summary>
-    public bool TryPlace(Texture2D texture, out AtlasSlot slot)
+    /// <summary>
+    /// Finds room for the texture, uploads its pixels there and says where; false when no page can take it, or when
+    /// only a new page could and <paramref name="mayAddPage"/> says none may be made now (<paramref name="needsPage"/>).
+    /// </summary>
+    public bool TryPlace(Texture2D texture, Func<bool> mayAddPage, out AtlasSlot slot, out bool needsPage)
     {
         slot = default;
+        needsPage = false;
         var width = texture.Width + (2 * Padding);
         var height = texture.Height + (2 * Padding);
         if (!Fits(texture.Width, texture.Height))
@@ -57,6 +61,12 @@ internal sealed class AtlasSet : IDisposable
 
         if (page is null)
         {
+            if (!_pageRefused && !mayAddPage())
+            {
+                needsPage = true;
+                return false;
+            }
+
             page = NewPage();
             if (page is null || !page.Packer.TryAllocate(width, height, out block))
             {

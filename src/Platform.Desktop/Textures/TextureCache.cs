@@ -16,6 +16,7 @@ namespace PuzzleCottage.Platform.Desktop.Textures;
 public sealed class TextureCache : IDisposable
 {
     private const int SweepInterval = 60;
+    private static readonly Func<bool> s_always = () => true;
 
     private readonly Dictionary<Texture2D, TextureCacheEntry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _released = new();
@@ -24,6 +25,7 @@ public sealed class TextureCache : IDisposable
     private readonly AtlasSet _atlas;
     private readonly TextureCacheSettings _settings;
     private readonly Log _log;
+    private readonly Func<bool> _mayMakeRoom;
     private int _frame;
 
     public TextureCache(Log log, TextureCacheSettings? settings = null)
@@ -32,6 +34,7 @@ public sealed class TextureCache : IDisposable
         _settings = settings ?? new TextureCacheSettings();
         _atlas = new AtlasSet(_settings.AtlasPageSize, _settings.AtlasPadding, log);
         _budget = new UploadBudget(_settings.Uploads);
+        _mayMakeRoom = _budget.MayMakeRoom;
     }
 
     /// <summary>Textures with a GPU copy.</summary>
@@ -75,14 +78,19 @@ public sealed class TextureCache : IDisposable
 
             var started = Stopwatch.GetTimestamp();
             entry = new TextureCacheEntry(texture);
+            if (!Upload(entry, _mayMakeRoom))
+            {
+                _waiting.Add(texture);
+                return TextureRegion.None;
+            }
+
             _entries.Add(texture, entry);
-            Upload(entry);
             _budget.Spent(Stopwatch.GetElapsedTime(started));
         }
         else if (entry.Filter != texture.FilterMode || entry.Wrap != texture.WrapMode)
         {
             Drop(entry);
-            Upload(entry);
+            Upload(entry, s_always);
         }
         else if (entry.Version != texture.Version)
         {
@@ -139,29 +147,38 @@ public sealed class TextureCache : IDisposable
         && texture.Height <= _settings.AtlasMaxSide
         && _atlas.Fits(texture.Width, texture.Height);
 
-    private void Upload(TextureCacheEntry entry)
+    /// <summary>
+    /// Puts the texture on the GPU; false, with nothing done, when it belongs in an atlas page that would have to be
+    /// made first and <paramref name="mayAddPage"/> says not now.
+    /// </summary>
+    private bool Upload(TextureCacheEntry entry, Func<bool> mayAddPage)
     {
         var texture = entry.Source;
-        entry.Filter = texture.FilterMode;
-        entry.Wrap = texture.WrapMode;
-        entry.Version = texture.Version;
-        entry.Failed = false;
         IBackendTexture upload = texture;
-        if (GoesToAtlas(texture) && _atlas.TryPlace(texture, out var slot))
+        var needsPage = false;
+        if (GoesToAtlas(texture) && _atlas.TryPlace(texture, mayAddPage, out var slot, out needsPage))
         {
             entry.Slot = slot;
             entry.Region = slot.Region;
+        }
+        else if (needsPage)
+        {
+            return false;
         }
         else
         {
             entry.Own = GpuTexture.Create(
                 texture.Width, texture.Height, upload.RawBytes, texture.FilterMode == FilterMode.Bilinear,
                 texture.WrapMode == TextureWrapMode.Repeat, _log, texture.Name);
-            entry.Failed = entry.Own is null;
             entry.Region = entry.Own is null ? TextureRegion.None : TextureRegion.Whole(entry.Own.Id);
         }
 
+        entry.Filter = texture.FilterMode;
+        entry.Wrap = texture.WrapMode;
+        entry.Version = texture.Version;
+        entry.Failed = entry.Slot is null && entry.Own is null;
         upload.MarkUploaded();
+        return true;
     }
 
     private void Refresh(TextureCacheEntry entry)
@@ -180,7 +197,7 @@ public sealed class TextureCache : IDisposable
         }
         else
         {
-            Upload(entry);
+            Upload(entry, s_always);
             return;
         }
 

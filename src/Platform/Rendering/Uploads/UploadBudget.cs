@@ -49,6 +49,22 @@ public sealed class UploadBudget
         return false;
     }
 
+    /// <summary>
+    /// Whether a picture that first needs new room on the GPU (a fresh atlas page: tens of milliseconds before the
+    /// picture's own pixels go up) may have it made now: only in a frame that has uploaded nothing yet, so that cost
+    /// never lands on top of a frame's other uploads; false: it waits for the next frame.
+    /// </summary>
+    public bool MayMakeRoom()
+    {
+        if (_spentMilliseconds <= 0)
+        {
+            return true;
+        }
+
+        Waiting++;
+        return false;
+    }
+
     /// <summary>The time an upload allowed by <see cref="MayUpload"/> took.</summary>
     public void Spent(TimeSpan time) => _spentMilliseconds += time.TotalMilliseconds;
 }

@@ -110,4 +110,22 @@ public sealed class UploadBudgetTests
         Assert.Equal(0, budget.Waiting);
         Assert.True(budget.MayUpload(100, 100));
     }
+
+    [Fact]
+    public void NewRoomIsMadeOnlyInAFrameThatHasUploadedNothingYet()
+    {
+        var budget = new UploadBudget();
+        budget.BeginFrame();
+        Assert.True(budget.MayMakeRoom());
+        Assert.True(budget.MayUpload(1024, 1024));
+        budget.Spent(TimeSpan.FromMilliseconds(3));
+        // Still under the frame's budget, but a fresh page on top of the table's upload would stall the frame.
+        Assert.True(budget.MayUpload(512, 512));
+        Assert.False(budget.MayMakeRoom());
+        Assert.Equal(1, budget.Waiting);
+
+        budget.BeginFrame();
+        Assert.True(budget.MayUpload(512, 512));
+        Assert.True(budget.MayMakeRoom());
+    }
 }
