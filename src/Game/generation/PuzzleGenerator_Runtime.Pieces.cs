@@ -8,6 +8,9 @@ namespace PuzzleCottage.Game.Generation;
 
 public sealed partial class PuzzleGenerator_Runtime
 {
+    /// <summary>About how many pixels of a piece's picture one core masks at a time; tests make it small to split small pieces.</summary>
+    internal int cutBandPixels = CutBands.DefaultPixels;
+
     /// <summary>
     /// Chooses every edge of a <paramref name="_cols"/> × <paramref name="_rows"/> grid (neighbours get opposite kinds,
     /// the border is flat), builds the elements into the grid and cuts their pictures from <paramref name="_image"/>.
@@ -100,14 +103,24 @@ public sealed partial class PuzzleGenerator_Runtime
         var bevel = bevelEdges;
         var shadowed = useShadows && softShadows;
         var ppu = pixelsPerUnit;
+        var bandPixels = cutBandPixels;
         var (cellWidth, cellHeight) = CellSize(_image, _cols, _rows, ppu);
         return new CutJob(ratio, blocks, () =>
         {
             var looks = dressed ? NewLookSet(bevel, _image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio) : null;
+
+            // The masks in bands of rows, so that a few large pieces keep every core busy as well as many small ones
+            // do; then each piece's picture is made and dressed, which reads the whole of its mask.
+            var bands = CutBands.Of(blocks, bandPixels);
+            Parallel.For(0, bands.Length, b =>
+            {
+                var (index, rowStart, rowEnd) = bands[b];
+                MaskRows(_image, grid[index], blocks[index], slices[index], rowStart, rowEnd);
+            });
             Parallel.For(0, blocks.Length, index =>
             {
                 var element = grid[index];
-                var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
+                var piece = NewPiece(index % _cols, index / _cols, blocks[index], slices[index]);
                 if (looks is not null)
                 {
                     Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
@@ -226,8 +239,20 @@ public sealed partial class PuzzleGenerator_Runtime
 
     private static Texture2D Cut(Texture2D _image, PuzzleElement _puzzlElement, int _x, int _y, PieceBlock block, Memory<Color32> pixels)
     {
+        MaskRows(_image, _puzzlElement, block, pixels, 0, block.Height);
+        return NewPiece(_x, _y, block, pixels);
+    }
+
+    /// <summary>Rows [<paramref name="rowStart"/>, <paramref name="rowEnd"/>) of a piece's picture: its block's pixels under its mask.</summary>
+    private static void MaskRows(Texture2D _image, PuzzleElement _puzzlElement, PieceBlock block, Memory<Color32> pixels, int rowStart, int rowEnd)
+    {
         var source = _image.ReadOnlyPixels[((block.Bottom * _image.Width) + block.Left)..];
-        _puzzlElement.ApplyMask(source, _image.Width, pixels.Span, block.Width, block.Height);
+        _puzzlElement.ApplyMaskRows(source, _image.Width, pixels.Span, block.Width, block.Height, rowStart, rowEnd);
+    }
+
+    /// <summary>The picture of the piece at column <paramref name="_x"/>, row <paramref name="_y"/>, once every row of it is masked.</summary>
+    private static Texture2D NewPiece(int _x, int _y, PieceBlock block, Memory<Color32> pixels)
+    {
         var texture = new Texture2D(block.Width, block.Height, pixels, $"piece_{_x}x{_y}") { WrapMode = TextureWrapMode.Clamp };
         texture.Apply();
         return texture;
