@@ -108,40 +108,73 @@ public sealed partial class PuzzleGenerator_Runtime
         return new CutJob(ratio, blocks, () =>
         {
             var looks = dressed ? NewLookSet(bevel, _image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio) : null;
-
-            // The masks in bands of rows, so that a few large pieces keep every core busy as well as many small ones
-            // do; then each piece's picture is made and dressed, which reads the whole of its mask.
-            var bands = CutBands.Of(blocks, bandPixels);
-            Parallel.For(0, bands.Length, b =>
+            for (var index = 0; index < blocks.Length; index++)
             {
-                var (index, rowStart, rowEnd) = bands[b];
-                MaskRows(_image, grid[index], blocks[index], slices[index], rowStart, rowEnd);
-            });
-            Parallel.For(0, blocks.Length, index =>
-            {
+                // Known from the block alone, before any piece is cut: the shadows made alongside are placed by it.
                 var element = grid[index];
-                var piece = NewPiece(index % _cols, index / _cols, blocks[index], slices[index]);
-                if (looks is not null)
-                {
-                    Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
-                }
-
-                element.texture = piece;
                 element.pivot = new Vector2(
-                    ratio.X * element.pixelOffset.X / piece.Width,
-                    1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
-            });
-
-            looks?.EndCut();
-            if (looks is null || !shadowed)
-            {
-                return (looks, null);
+                    ratio.X * element.pixelOffset.X / blocks[index].Width,
+                    1f - (ratio.Y * element.pixelOffset.Y / blocks[index].Height));
             }
 
-            // The shadows' blurs too: what is left for the main thread is making objects and uploading pictures.
-            looks.MakeShapes();
-            return (looks, SoftShadows.MakeAll(looks, grid, ppu, SoftShadows.CellPixels(cellWidth, cellHeight, ppu)));
+            // The shadows' shapes and blurs need nothing of the pieces' pictures, so they are made side by side with
+            // the cutting: what is left for the main thread is making objects and uploading pictures.
+            ShadowSprites? shadows = null;
+            Parallel.Invoke(
+                () => CutPictures(_image, _cols, grid, blocks, slices, looks, bandPixels),
+                () =>
+                {
+                    if (looks is not null && shadowed)
+                    {
+                        looks.MakeShapes(FirstOfEachKind(grid, blocks));
+                        shadows = SoftShadows.MakeAll(looks, grid, ppu, SoftShadows.CellPixels(cellWidth, cellHeight, ppu));
+                    }
+                });
+            looks?.EndCut();
+            return (looks, shadows);
         });
+    }
+
+    /// <summary>
+    /// Every piece's picture: the masks in bands of rows, so that a few large pieces keep every core busy as well as
+    /// many small ones do; then each piece's picture is made and dressed, which reads the whole of its mask.
+    /// </summary>
+    private static void CutPictures(
+        Texture2D _image, int _cols, PuzzleElement[] grid, PieceBlock[] blocks, Memory<Color32>[] slices, PieceLookSet? looks, int bandPixels)
+    {
+        var bands = CutBands.Of(blocks, bandPixels);
+        Parallel.For(0, bands.Length, b =>
+        {
+            var (index, rowStart, rowEnd) = bands[b];
+            MaskRows(_image, grid[index], blocks[index], slices[index], rowStart, rowEnd);
+        });
+        Parallel.For(0, blocks.Length, index =>
+        {
+            var element = grid[index];
+            var piece = NewPiece(index % _cols, index / _cols, blocks[index], slices[index]);
+            if (looks is not null)
+            {
+                Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
+            }
+
+            element.texture = piece;
+        });
+    }
+
+    /// <summary>The first element of each kind in grid order, with the size of its picture.</summary>
+    private static List<(PuzzleElement Element, int Width, int Height)> FirstOfEachKind(PuzzleElement[] grid, PieceBlock[] blocks)
+    {
+        var kinds = new HashSet<int>();
+        var firsts = new List<(PuzzleElement, int, int)>();
+        for (var index = 0; index < grid.Length; index++)
+        {
+            if (kinds.Add(grid[index].Kind))
+            {
+                firsts.Add((grid[index], blocks[index].Width, blocks[index].Height));
+            }
+        }
+
+        return firsts;
     }
 
     /// <summary>Draws every edge, one random choice after another, and gives every element its block and its pixels.</summary>
