@@ -17,7 +17,8 @@ namespace PuzzleCottage.Bench.Window;
 /// A 7900 × 7900 JPEG typed on "Create" in the window (`--create-jpeg [side]`), grid 6 × 4: the time from pressing Enter
 /// to a playable board against decoding the file alone as the game does (to its working size), the process's peak
 /// resident memory during it against the picture's decoded bytes, and the longest frame of the main thread while it
-/// goes on. With a grid side (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps
+/// goes on, and how much of that time follows the picture's arrival (the cut and the board's making, which the decode
+/// does not see). With a grid side (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps
 /// screenshots of the board half made and playable (their writing lengthens those frames).
 /// </summary>
 public static class CreateJpeg
@@ -72,11 +73,13 @@ public static class CreateJpeg
         GC.Collect();
         var baseline = ResetPeak();
 
+        var oldPicture = generator.GetSourceImage();
         screen.address!.Text = path;
         var clock = Stopwatch.StartNew();
         screen.Generate();
         var frames = new List<double>();
         double? playable = null;
+        double? arrived = null;
         var last = clock.Elapsed.TotalMilliseconds;
         var after = 0;
         var shots = Path.Combine(Path.GetTempPath(), "create-jpeg");
@@ -97,6 +100,12 @@ public static class CreateJpeg
             var now = clock.Elapsed.TotalMilliseconds;
             frames.Add(now - last);
             last = now;
+            // The picture has arrived (decoded and at its working size) once the generator holds it instead of the old board's.
+            if (arrived is null && generator.GetSourceImage() is { } picture && !ReferenceEquals(picture, oldPicture))
+            {
+                arrived = now;
+            }
+
             if (playable is null && game.puzzle is { } board && board != old && game.Enabled)
             {
                 playable = now;
@@ -119,6 +128,7 @@ public static class CreateJpeg
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $$"""
             grid {{game.puzzle!.pieces.Length}} pieces ({{generator.cols}} x {{generator.rows}}), {{frames.Count - FramesAfter}} frames to playable
             time to a playable board {{playable:F0}} ms; decoding the file alone {{decode:F0}} ms (median of 3): ratio {{playable / decode:F2}} (goal at most 1.5)
+            from the end of the frame the picture arrived in to playable {{playable - arrived:F0}} ms
             peak resident memory above the start {{peak / 1e6:F0}} MB; decoded picture {{decodedBytes / 1e6:F0}} MB: ratio {{(double)peak / decodedBytes:F2}} (goal at most 2)
             longest frame until playable {{longestBuilding:F0}} ms, including {{FramesAfter}} frames after {{longest:F0}} ms (goal at most 100)
             screenshots in {{shots}}

@@ -75,9 +75,6 @@ internal sealed class CutBevel
         var shades = new List<sbyte>(6 * r * (width + height));
         Span<(int Start, int End)> spans = stackalloc (int, int)[2 + (4 * EdgePattern.MaxRunsPerRow)];
         Span<(int X0, int Row, int Slot)> crossing = stackalloc (int, int, int)[4];
-        // The row each texel column was last looked at in, so that spans that overlap look at a texel once.
-        Span<int> seen = width <= 1024 ? stackalloc int[width] : new int[width];
-        seen.Fill(-1);
         for (var j = 0; j < height; j++)
         {
             var my = (int)((long)maskHeight * j / height);
@@ -119,16 +116,14 @@ internal sealed class CutBevel
             var toTop = (b - 1 - v) / stepY;
             var toBottom = v / stepY;
             var inBody = v >= 0 && v < b;
+            // Spans that overlap are joined, so every texel is looked at once and the row's texels come out in
+            // order: the edits then need no sorting, which for a big piece's hundred thousand texels costs more
+            // than working them out.
+            count = TexelSpans.Merge(spans[..count]);
             for (var s = 0; s < count; s++)
             {
                 for (var i = spans[s].Start; i < spans[s].End; i++)
                 {
-                    if (seen[i] == j)
-                    {
-                        continue;
-                    }
-
-                    seen[i] = j;
                     var mx = (int)((long)maskWidth * i / width);
                     var value = 0;
                     var windowed = false;

@@ -29,7 +29,11 @@ internal static class MaskPass
         Regions,
     }
 
-    /// <summary>Little-endian words (alpha in the top byte). <paramref name="body"/> ends are exclusive.</summary>
+    /// <summary>
+    /// Little-endian words (alpha in the top byte). <paramref name="body"/> ends are exclusive. Only target rows
+    /// [<paramref name="rowStart"/>, <paramref name="rowEnd"/>) are written: every row depends on nothing but its own
+    /// source row, so a large piece can be laid in bands on several cores at once.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(
         ReadOnlySpan<uint> source,
@@ -40,7 +44,9 @@ internal static class MaskPass
         int maskWidth,
         int maskHeight,
         (int Left, int Bottom, int Right, int Top) body,
-        ReadOnlySpan<MaskRegion> regions)
+        ReadOnlySpan<MaskRegion> regions,
+        int rowStart,
+        int rowEnd)
     {
         var columns = ArrayPool<int>.Shared.Rent(width);
         var firstOut = ArrayPool<int>.Shared.Rent(maskWidth + 1);
@@ -75,8 +81,8 @@ internal static class MaskPass
             for (var band = 0; band + 1 < rowBreakCount; band++)
             {
                 var (r0, r1) = (rowBreaks[band], rowBreaks[band + 1]);
-                var firstRow = FirstAtOrAbove(r0, height, maskHeight);
-                var endRow = FirstAtOrAbove(r1, height, maskHeight);
+                var firstRow = System.Math.Max(FirstAtOrAbove(r0, height, maskHeight), rowStart);
+                var endRow = System.Math.Min(FirstAtOrAbove(r1, height, maskHeight), rowEnd);
                 if (firstRow >= endRow)
                 {
                     continue;
@@ -122,9 +128,18 @@ internal static class MaskPass
 
     /// <summary>Every pixel looked up in the filled-in mask, for machines that keep alpha in the low byte.</summary>
     public static void ApplyBigEndian(
-        ReadOnlySpan<uint> source, int sourceStride, Span<uint> target, int width, int height, ReadOnlySpan<float> mask, int maskWidth, int maskHeight)
+        ReadOnlySpan<uint> source,
+        int sourceStride,
+        Span<uint> target,
+        int width,
+        int height,
+        ReadOnlySpan<float> mask,
+        int maskWidth,
+        int maskHeight,
+        int rowStart,
+        int rowEnd)
     {
-        for (var j = 0; j < height; j++)
+        for (var j = rowStart; j < rowEnd; j++)
         {
             var maskRow = mask.Slice((int)((long)maskHeight * j / height) * maskWidth, maskWidth);
             for (var i = 0; i < width; i++)

@@ -45,7 +45,11 @@ internal sealed class PieceLookEdits
         // blended several at a time.
         shaded = (int[])shaded.Clone();
         shades = (sbyte[])shades.Clone();
-        Array.Sort(shaded, shades);
+        if (!InOrder(shaded))
+        {
+            Array.Sort(shaded, shades);
+        }
+
         for (var i = 0; i < shaded.Length; i++)
         {
             if (shaded[i] < 0 || (i > 0 && shaded[i] == shaded[i - 1]))
@@ -152,6 +156,24 @@ internal sealed class PieceLookEdits
         return new Color32(Channel(c.R), Channel(c.G), Channel(c.B), c.A);
 
         byte Channel(byte value) => (byte)(((value * m) + (t * (256 - m)) + 128) >> 8);
+    }
+
+    /// <summary>
+    /// True when the texels are given in picture order already, as the cut look gives them: the general sort would
+    /// run unoptimised on them for most of a cut, and cost more than working the look out.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool InOrder(int[] texels)
+    {
+        for (var i = 1; i < texels.Length; i++)
+        {
+            if (texels[i] < texels[i - 1])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static int[] Table(float strength) =>

@@ -76,14 +76,17 @@ internal sealed class PieceLookSet
         return _cutLooks[kind]!;
     }
 
-    /// <summary>After the cut, on the cut's thread: keeps each kind's cut look, and what its shape is made from.</summary>
+    /// <summary>
+    /// After the cut, on the cut's thread: keeps each kind's cut look, and what its shape is made from unless
+    /// <see cref="MakeShapes"/> was given one already.
+    /// </summary>
     public void EndCut()
     {
         for (var kind = 0; kind < KindCount; kind++)
         {
             if (_state[kind] == Ready && _cutKinds[kind].Element is { } element)
             {
-                _kinds[kind] = (element, _cutKinds[kind].Width, _cutKinds[kind].Height);
+                _kinds.TryAdd(kind, (element, _cutKinds[kind].Width, _cutKinds[kind].Height));
                 _edits[PieceLookKey.Cut(kind)] = _cutLooks[kind]!;
             }
         }
@@ -105,27 +108,33 @@ internal sealed class PieceLookSet
     }
 
     /// <summary>
-    /// Right after <see cref="EndCut"/>, still on the cut's thread: makes the shape of every kind side by side, so the
-    /// shadows made from them cost the main thread nothing. Until it returns nothing else may use the set.
+    /// On the cut's threads, while the pieces are being cut: makes the shape of every kind in <paramref name="kinds"/>
+    /// (an element of it with the size of its pictures) side by side, so the shadows made from them cost the main
+    /// thread nothing. It touches nothing the cut uses; until the cut has ended nothing else may use the set.
     /// </summary>
-    public void MakeShapes()
+    public void MakeShapes(IReadOnlyList<(PuzzleElement Element, int Width, int Height)> kinds)
     {
-        var kinds = _kinds.Keys.Where(k => !_shapes.ContainsKey(k)).ToArray();
-        if (kinds.Length == 0)
+        foreach (var (element, width, height) in kinds)
+        {
+            _kinds.TryAdd(element.Kind, (element, width, height));
+        }
+
+        var missing = _kinds.Keys.Where(k => !_shapes.ContainsKey(k)).ToArray();
+        if (missing.Length == 0)
         {
             return;
         }
 
         EnsureWhite();
-        var made = new PieceShape[kinds.Length];
-        Parallel.For(0, kinds.Length, i =>
+        var made = new PieceShape[missing.Length];
+        Parallel.For(0, missing.Length, i =>
         {
-            var (element, width, height) = _kinds[kinds[i]];
+            var (element, width, height) = _kinds[missing[i]];
             made[i] = PieceShape.Of(element, width, height, _white, _whiteStride);
         });
-        for (var i = 0; i < kinds.Length; i++)
+        for (var i = 0; i < missing.Length; i++)
         {
-            _shapes[kinds[i]] = made[i];
+            _shapes[missing[i]] = made[i];
         }
     }
 

@@ -172,10 +172,23 @@ public sealed class PuzzleElement
     /// its rows are <paramref name="sourceStride"/> apart; <paramref name="target"/> is <paramref name="width"/> ×
     /// <paramref name="height"/>, written once.
     /// </summary>
-    internal void ApplyMask(ReadOnlySpan<Color32> source, int sourceStride, Span<Color32> target, int width, int height)
+    internal void ApplyMask(ReadOnlySpan<Color32> source, int sourceStride, Span<Color32> target, int width, int height) =>
+        ApplyMaskRows(source, sourceStride, target, width, height, 0, height);
+
+    /// <summary>
+    /// <see cref="ApplyMask(ReadOnlySpan{Color32}, int, Span{Color32}, int, int)"/> for target rows
+    /// [<paramref name="rowStart"/>, <paramref name="rowEnd"/>) only: the rows come out as the whole pass writes them.
+    /// </summary>
+    internal void ApplyMaskRows(
+        ReadOnlySpan<Color32> source, int sourceStride, Span<Color32> target, int width, int height, int rowStart, int rowEnd)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(width);
         ArgumentOutOfRangeException.ThrowIfNegative(height);
+        if (rowStart < 0 || rowEnd > height || rowStart > rowEnd)
+        {
+            throw new ArgumentOutOfRangeException(nameof(rowStart), $"rows {rowStart}…{rowEnd} are not within the block's {height}");
+        }
+
         if (width == 0 || height == 0)
         {
             return;
@@ -190,13 +203,13 @@ public sealed class PuzzleElement
         var dst = MemoryMarshal.Cast<Color32, uint>(target);
         if (!BitConverter.IsLittleEndian)
         {
-            MaskPass.ApplyBigEndian(src, sourceStride, dst, width, height, Mask, maskWidth, maskHeight);
+            MaskPass.ApplyBigEndian(src, sourceStride, dst, width, height, Mask, maskWidth, maskHeight, rowStart, rowEnd);
             return;
         }
 
         var bodyTop = maskHeight - pixelOffset.Y;
         var body = (pixelOffset.X, bodyTop - _baseSize, pixelOffset.X + _baseSize, bodyTop);
-        MaskPass.Apply(src, sourceStride, dst, width, height, maskWidth, maskHeight, body, _regions);
+        MaskPass.Apply(src, sourceStride, dst, width, height, maskWidth, maskHeight, body, _regions, rowStart, rowEnd);
     }
 
     private static void CheckKind(int kind, string name)

@@ -8,6 +8,9 @@ namespace PuzzleCottage.Game.Generation;
 
 public sealed partial class PuzzleGenerator_Runtime
 {
+    /// <summary>About how many pixels of a piece's picture one core masks at a time; tests make it small to split small pieces.</summary>
+    internal int cutBandPixels = CutBands.DefaultPixels;
+
     /// <summary>
     /// Chooses every edge of a <paramref name="_cols"/> × <paramref name="_rows"/> grid (neighbours get opposite kinds,
     /// the border is flat), builds the elements into the grid and cuts their pictures from <paramref name="_image"/>.
@@ -100,35 +103,78 @@ public sealed partial class PuzzleGenerator_Runtime
         var bevel = bevelEdges;
         var shadowed = useShadows && softShadows;
         var ppu = pixelsPerUnit;
+        var bandPixels = cutBandPixels;
         var (cellWidth, cellHeight) = CellSize(_image, _cols, _rows, ppu);
         return new CutJob(ratio, blocks, () =>
         {
             var looks = dressed ? NewLookSet(bevel, _image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio) : null;
-            Parallel.For(0, blocks.Length, index =>
+            for (var index = 0; index < blocks.Length; index++)
             {
+                // Known from the block alone, before any piece is cut: the shadows made alongside are placed by it.
                 var element = grid[index];
-                var piece = Cut(_image, element, index % _cols, index / _cols, blocks[index], slices[index]);
-                if (looks is not null)
-                {
-                    Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
-                }
-
-                element.texture = piece;
                 element.pivot = new Vector2(
-                    ratio.X * element.pixelOffset.X / piece.Width,
-                    1f - (ratio.Y * element.pixelOffset.Y / piece.Height));
-            });
-
-            looks?.EndCut();
-            if (looks is null || !shadowed)
-            {
-                return (looks, null);
+                    ratio.X * element.pixelOffset.X / blocks[index].Width,
+                    1f - (ratio.Y * element.pixelOffset.Y / blocks[index].Height));
             }
 
-            // The shadows' blurs too: what is left for the main thread is making objects and uploading pictures.
-            looks.MakeShapes();
-            return (looks, SoftShadows.MakeAll(looks, grid, ppu, SoftShadows.CellPixels(cellWidth, cellHeight, ppu)));
+            // The shadows' shapes and blurs need nothing of the pieces' pictures, so they are made side by side with
+            // the cutting: what is left for the main thread is making objects and uploading pictures.
+            ShadowSprites? shadows = null;
+            Parallel.Invoke(
+                () => CutPictures(_image, _cols, grid, blocks, slices, looks, bandPixels),
+                () =>
+                {
+                    if (looks is not null && shadowed)
+                    {
+                        looks.MakeShapes(FirstOfEachKind(grid, blocks));
+                        shadows = SoftShadows.MakeAll(looks, grid, ppu, SoftShadows.CellPixels(cellWidth, cellHeight, ppu));
+                    }
+                });
+            looks?.EndCut();
+            return (looks, shadows);
         });
+    }
+
+    /// <summary>
+    /// Every piece's picture: the masks in bands of rows, so that a few large pieces keep every core busy as well as
+    /// many small ones do; then each piece's picture is made and dressed, which reads the whole of its mask.
+    /// </summary>
+    private static void CutPictures(
+        Texture2D _image, int _cols, PuzzleElement[] grid, PieceBlock[] blocks, Memory<Color32>[] slices, PieceLookSet? looks, int bandPixels)
+    {
+        var bands = CutBands.Of(blocks, bandPixels);
+        Parallel.For(0, bands.Length, b =>
+        {
+            var (index, rowStart, rowEnd) = bands[b];
+            MaskRows(_image, grid[index], blocks[index], slices[index], rowStart, rowEnd);
+        });
+        Parallel.For(0, blocks.Length, index =>
+        {
+            var element = grid[index];
+            var piece = NewPiece(index % _cols, index / _cols, blocks[index], slices[index]);
+            if (looks is not null)
+            {
+                Dress(_image, blocks[index], piece, looks.CutLook(element, piece.Width, piece.Height));
+            }
+
+            element.texture = piece;
+        });
+    }
+
+    /// <summary>The first element of each kind in grid order, with the size of its picture.</summary>
+    private static List<(PuzzleElement Element, int Width, int Height)> FirstOfEachKind(PuzzleElement[] grid, PieceBlock[] blocks)
+    {
+        var kinds = new HashSet<int>();
+        var firsts = new List<(PuzzleElement, int, int)>();
+        for (var index = 0; index < grid.Length; index++)
+        {
+            if (kinds.Add(grid[index].Kind))
+            {
+                firsts.Add((grid[index], blocks[index].Width, blocks[index].Height));
+            }
+        }
+
+        return firsts;
     }
 
     /// <summary>Draws every edge, one random choice after another, and gives every element its block and its pixels.</summary>
@@ -226,8 +272,20 @@ public sealed partial class PuzzleGenerator_Runtime
 
     private static Texture2D Cut(Texture2D _image, PuzzleElement _puzzlElement, int _x, int _y, PieceBlock block, Memory<Color32> pixels)
     {
+        MaskRows(_image, _puzzlElement, block, pixels, 0, block.Height);
+        return NewPiece(_x, _y, block, pixels);
+    }
+
+    /// <summary>Rows [<paramref name="rowStart"/>, <paramref name="rowEnd"/>) of a piece's picture: its block's pixels under its mask.</summary>
+    private static void MaskRows(Texture2D _image, PuzzleElement _puzzlElement, PieceBlock block, Memory<Color32> pixels, int rowStart, int rowEnd)
+    {
         var source = _image.ReadOnlyPixels[((block.Bottom * _image.Width) + block.Left)..];
-        _puzzlElement.ApplyMask(source, _image.Width, pixels.Span, block.Width, block.Height);
+        _puzzlElement.ApplyMaskRows(source, _image.Width, pixels.Span, block.Width, block.Height, rowStart, rowEnd);
+    }
+
+    /// <summary>The picture of the piece at column <paramref name="_x"/>, row <paramref name="_y"/>, once every row of it is masked.</summary>
+    private static Texture2D NewPiece(int _x, int _y, PieceBlock block, Memory<Color32> pixels)
+    {
         var texture = new Texture2D(block.Width, block.Height, pixels, $"piece_{_x}x{_y}") { WrapMode = TextureWrapMode.Clamp };
         texture.Apply();
         return texture;

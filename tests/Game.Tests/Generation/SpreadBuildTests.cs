@@ -142,6 +142,23 @@ public sealed class SpreadBuildTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(97)]
+    [InlineData(1500)]
+    public async Task PiecesMaskedInBandsOfRowsOnSeveralCoresAreTheBoardCutOnePieceAtATime(int bandPixels)
+    {
+        // Bands of one row, of a row and a half or so, and of a few dozen rows: none lines up with a piece's regions.
+        _generator.buildBudgetMilliseconds = 1000;
+        _generator.runCut = static work => Task.Run(work);
+        _generator.cutBandPixels = bandPixels;
+
+        _driver.GeneratePuzzle();
+
+        Assert.True(await _f.Host.StepUntilAsync(() => _f.Game.puzzle is not null), "The board never arrived.");
+        Assert.Equal(Describe(OneFrameBoard(int.MaxValue)), Describe(_f.Game.puzzle!));
+    }
+
+    [Theory]
     [InlineData(250, 160)]
     [InlineData(1300, 900)]
     public void TheShadowsMadeWithTheCutArePixelForPixelThoseTheMainThreadMakesFromThePieces(int width, int height)
@@ -186,10 +203,11 @@ public sealed class SpreadBuildTests : IDisposable
         Assert.Null(_f.Engine.Objects.Find(BoardName));
     }
 
-    /// <summary>The same picture cut in one frame by a second generator at the same clock millisecond.</summary>
-    private PuzzleController OneFrameBoard()
+    /// <summary>The same picture cut in one frame by a second generator at the same clock millisecond, its masks in bands of about <paramref name="bandPixels"/>.</summary>
+    private PuzzleController OneFrameBoard(int bandPixels = CutBands.DefaultPixels)
     {
         var other = new GameObject(_f.Engine, "OneFrame").AddComponent<PuzzleGenerator_Runtime>();
+        other.cutBandPixels = bandPixels;
         other.subElement = _generator.subElement;
         other.elementBaseSize = _generator.elementBaseSize;
         other.cols = Cols;
