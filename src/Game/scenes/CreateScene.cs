@@ -30,8 +30,14 @@ public static class CreateScene
     /// </summary>
     public const long BuildPixelBudget = 8_000_000;
 
-    /// <summary>What the scene cuts when it opens: worth decoding ahead when the game starts on it.</summary>
-    public static readonly IReadOnlyList<string> Pictures = new[] { DefaultPicture, LevelSetup.TabShape };
+    /// <summary>
+    /// What the scene lays its table with and cuts when it opens: worth decoding ahead when the game starts on it. The
+    /// table comes first, as it is asked for first; decoded on the main thread it would hold the build up by some 25 ms.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Pictures = new[]
+    {
+        TableBackdrop.ClothPicture, TableBackdrop.VignettePicture, DefaultPicture, LevelSetup.TabShape,
+    };
 
     public static void Build(Engine engine)
     {
