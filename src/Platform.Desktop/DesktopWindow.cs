@@ -23,6 +23,7 @@ public sealed class DesktopWindow : IDisposable
 
     private readonly DesktopInput? _ownInput;
     private bool _disposed;
+    private readonly Task _textWarmUp;
 
     /// <summary>
     /// Opens the window; throws <see cref="NoDisplayException"/> when there is no display to open it on (asked before
@@ -65,6 +66,8 @@ public sealed class DesktopWindow : IDisposable
             Textures = new TextureCache(log ?? openingLog, options.Textures);
             Batch = new QuadBatch();
             Fonts = DesktopFonts.Load(openingLog);
+            var fonts = Fonts;
+            _textWarmUp = Task.Run(() => TextDrawing.WarmUp(fonts));
             StartupTrace.Step("fonts on the GPU");
             Audio = options.Audio ? AudioDevice.Open(openingLog, RaylibLogLevel) : AudioDevice.None;
         }
@@ -101,6 +104,8 @@ public sealed class DesktopWindow : IDisposable
         _disposed = true;
         Batch.Dispose();
         Textures.Dispose();
+        // The warm-up reads the fonts' glyph tables: they stay until it is done (a few milliseconds after the start).
+        _textWarmUp.GetAwaiter().GetResult();
         Fonts.Dispose();
         Audio.Dispose();
         _ownInput?.Dispose();

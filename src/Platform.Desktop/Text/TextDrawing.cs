@@ -66,17 +66,48 @@ internal sealed class TextDrawing
     public Vector2 LineStart(Label label, Rect rect, float pixelSize, int screenHeight) =>
         LineOrigin(label.Alignment, rect, Layout(label, rect, pixelSize), 0, pixelSize, screenHeight);
 
-    private TextBlock Layout(Label label, Rect rect, float pixelSize)
+    /// <summary>
+    /// Worker thread, once the fonts are loaded: lays a little wrapped text out in both faces and compiles the drawing
+    /// call, so the first frame with labels does not compile the text path on the main thread (some 15 ms of it on a
+    /// scene full of labels). Measuring only reads the fonts' glyph tables; nothing is drawn and no shared state is touched.
+    /// </summary>
+    internal static void WarmUp(DesktopFonts fonts)
     {
-        var width = label.WordWrap ? MathF.Round(rect.Width) : float.PositiveInfinity;
-        var key = (label.Text, pixelSize, label.Bold, width);
+        try
+        {
+            var drawing = new TextDrawing(fonts);
+            foreach (var bold in new[] { false, true })
+            {
+                _ = drawing.Layout("Warm up the words, then wrap them", bold, 120f, 24f);
+            }
+
+            var draw = typeof(Raylib).GetMethod(nameof(Raylib.DrawTextEx),
+                new[] { typeof(Font), typeof(string), typeof(Vector2), typeof(float), typeof(float), typeof(Raylib_cs.Color) });
+            if (draw is not null)
+            {
+                System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(draw.MethodHandle);
+            }
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException
+            or MissingMethodException or System.Reflection.AmbiguousMatchException)
+        {
+            // Whatever is not compiled here is compiled on its first use, as without a warm-up.
+        }
+    }
+
+    private TextBlock Layout(Label label, Rect rect, float pixelSize) =>
+        Layout(label.Text, label.Bold, label.WordWrap ? MathF.Round(rect.Width) : float.PositiveInfinity, pixelSize);
+
+    private TextBlock Layout(string text, bool bold, float width, float pixelSize)
+    {
+        var key = (text, pixelSize, bold, width);
         if (_layouts.TryGetValue(key, out var block))
         {
             return block;
         }
 
-        var font = _fonts.For(label.Bold);
-        TextWrap.Wrap(label.Text, width, line => font.MeasureLine(line, pixelSize).X, _lines);
+        var font = _fonts.For(bold);
+        TextWrap.Wrap(text, width, line => font.MeasureLine(line, pixelSize).X, _lines);
         if (_lines.Count == 0)
         {
             _lines.Add(string.Empty);
