@@ -96,11 +96,15 @@ public static class CreateScene
         var extras = engine.Services.Find<GameSettings>()?.Extras ?? new ExtrasSettings();
         if (extras.PictureBrowser)
         {
-            var browser = PictureBrowser.Build(canvas.Transform, screen.UsePicture, engine.Services.Find<GameSettings>() is { } settings
+            // The browser's card (a grid of two dozen thumbnail buttons) is made on the first press, not with the scene:
+            // it starts hidden, and making it held the scene's first frame up by a few milliseconds.
+            PictureBrowser? browser = null;
+            var limits = engine.Services.Find<GameSettings>() is { } settings
                 ? new PictureLimits { MaxSide = settings.Limits.MaxPictureSide, MaxPixels = settings.Limits.MaxPicturePixels }
-                : null, CreateScreen.PanelFraction);
+                : null;
             Stretched(Widgets.Button(Row(p, "BrowseRow", ref y, 76f), "BrowseButton", "Browse your pictures", Centre, new Vector2(400f, 76f), Vector2.Zero,
-                browser.Open, ButtonVariant.Secondary, fontSize: Theme.SmallSize));
+                () => (browser ??= PictureBrowser.Build(canvas.Transform, screen.UsePicture, limits, CreateScreen.PanelFraction)).Open(),
+                ButtonVariant.Secondary, fontSize: Theme.SmallSize));
         }
 
         y += Theme.SmallGap;
