@@ -68,6 +68,10 @@ public sealed class DesktopWindow : IDisposable
             Fonts = DesktopFonts.Load(openingLog);
             var fonts = Fonts;
             _textWarmUp = Task.Run(() => TextDrawing.WarmUp(fonts));
+            // The window library's calls are compiled on first use too, and a first frame makes dozens of them: they
+            // are compiled on a worker while the first scene is built (compiling runs none of them, so nothing native
+            // is touched). Nothing waits for it.
+            _ = Task.Run(() => JitWarmUp.Compile(new[] { typeof(Rlgl), typeof(Raylib) }));
             StartupTrace.Step("fonts on the GPU");
             Audio = options.Audio ? AudioDevice.Open(openingLog, RaylibLogLevel) : AudioDevice.None;
         }
