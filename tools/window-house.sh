@@ -5,6 +5,7 @@
 # Usage: tools/window-house.sh OUTDIR
 set -euo pipefail
 cd "$(dirname "$0")/.."
+. tools/window-display.sh
 out="${1:?output folder}"
 mkdir -p "$out"
 rm -rf "$out/data"
@@ -12,12 +13,8 @@ settings="$out/settings.json"
 echo '{"testAds": {"appOpenFillRate": 0, "bannerFillRate": 0, "interstitialFillRate": 0}}' > "$settings"
 dotnet build src/App -v q >/dev/null
 
-display=":$((90 + RANDOM % 100))"
-Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
+open_display
 trap 'kill $game $xvfb 2>/dev/null || true' EXIT
-export DISPLAY="$display"
-sleep 1
 dotnet run --no-build --project src/App -- --settings "$settings" --data-dir "$out/data" > "$out/game.log" 2>&1 &
 game=$!
 
@@ -29,12 +26,6 @@ scene() {
   done
   echo "scene '$1' never came" >&2
   return 1
-}
-
-click() {
-  xdotool mousemove "$1" "$2"; sleep 0.1
-  xdotool mousedown 1; sleep 0.12
-  xdotool mouseup 1; sleep 0.3
 }
 
 # Where an item's button is on a 1280 x 720 window: the middle of its place in the 1600 x 1200 room picture,

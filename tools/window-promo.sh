@@ -5,6 +5,7 @@
 # Needs Xvfb, xdotool and ImageMagick's import. Usage: tools/window-promo.sh OUTDIR [PORT]
 set -euo pipefail
 cd "$(dirname "$0")/.."
+. tools/window-display.sh
 out="$(realpath -m "${1:?output folder}")"
 port="${2:-$((20000 + RANDOM % 20000))}"
 mkdir -p "$out"
@@ -18,22 +19,14 @@ dotnet build src/App -v q >/dev/null
 dotnet build tools/CatalogueServer -v q >/dev/null
 dotnet run --no-build --project tools/CatalogueServer -- --port "$port" > "$out/server.log" 2>&1 &
 server=$!
-display=":$((90 + RANDOM % 100))"
-Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
+open_display
 trap 'kill $game $server $xvfb 2>/dev/null || true' EXIT
-export DISPLAY="$display"
 sleep 2
 dotnet run --no-build --project src/App -- --scene Puzzle --settings "$settings" --data-dir "$out/data" > "$out/game.log" 2>&1 &
 game=$!
 sleep 8
 import -window root "$out/1-banner.png"
 
-click() {
-  xdotool mousemove "$1" "$2"; sleep 0.2
-  xdotool mousedown 1; sleep 0.1
-  xdotool mouseup 1
-}
 
 # The restart button (second in the top bar) shows an interstitial when one is ready: ours.
 click 130 40

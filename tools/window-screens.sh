@@ -6,6 +6,7 @@
 # Usage: tools/window-screens.sh OUTDIR [WIDTHxHEIGHT]   (default 1280x720)
 set -uo pipefail
 cd "$(dirname "$0")/.."
+. tools/window-display.sh
 out="${1:?output folder}"
 res="${2:-1280x720}"
 w=${res%x*}
@@ -15,17 +16,15 @@ dotnet build src/App -v q >/dev/null || exit 1
 settings="$out/settings.json"
 echo '{"testAds": {"appOpenFillRate": 0, "bannerFillRate": 0}}' > "$settings"
 
-display=":$((90 + RANDOM % 100))"
-Xvfb "$display" -screen 0 "${res}x24" >/dev/null 2>&1 &
-xvfb=$!
+open_display "$res"
 trap 'kill $xvfb 2>/dev/null || true' EXIT
-export DISPLAY="$display"
 sleep 2
 
 # Reference units (1920 x 1080) to window pixels: the canvas scales by the geometric mean of the two ratios.
 scale=$(python3 -c "import math; print(math.sqrt($w / 1920 * $h / 1080))")
 px() { python3 -c "print(int(round($1 * $scale)))"; }
-click() { xdotool mousemove "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.6; }
+# The screens change with a fade: a click here waits for it to end.
+click_settle=0.6
 
 # shot NAME PREFS-LINES ARGS ACTION: a fresh data folder with those preferences, the game, the action, a screenshot.
 shot() {

@@ -4,6 +4,7 @@
 # Usage: tools/window-solve.sh OUTDIR [SEED]
 set -euo pipefail
 cd "$(dirname "$0")/.."
+. tools/window-display.sh
 out="${1:?output folder}"
 seed="${2:-7}"
 mkdir -p "$out"
@@ -14,12 +15,8 @@ dotnet build src/App -v q >/dev/null
 dotnet build tools/PieceMap -v q >/dev/null
 dotnet run --no-build --project tools/PieceMap -- "$seed" "$settings" > "$out/pieces.txt"
 
-display=":$((90 + RANDOM % 100))"
-Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
+open_display
 trap 'kill $game $xvfb 2>/dev/null || true' EXIT
-export DISPLAY="$display"
-sleep 1
 dotnet run --no-build --project src/App -- --scene Puzzle --seed "$seed" --settings "$settings" \
   --data-dir "$out/data" > "$out/game.log" 2>&1 &
 game=$!

@@ -184,7 +184,7 @@ public sealed class CreateScreen : Component
         generation!.image = texture;
         if (generation.puzzleGenerator is { } generator)
         {
-            var (cols, rows) = GridOf(generator);
+            var (cols, rows) = generator.Grid;
             Progress(FetchProgress.Cutting(cols * rows));
             if (generator.buildBudgetMilliseconds <= 0f)
             {
@@ -206,17 +206,13 @@ public sealed class CreateScreen : Component
         }
 
         // About eight world units across, whatever the picture's size; the side areas follow the pieces.
-        generator.pixelsPerUnit = Math.Clamp((int)MathF.Round(image.Width / 8f), 10, 1024);
-        var (cols, rows) = GridOf(generator);
+        generator.pixelsPerUnit = PuzzleGenerator_Runtime.ClampPixelsPerUnit((int)MathF.Round(image.Width / 8f));
+        var (cols, rows) = generator.Grid;
         var picture = new Vector3(image.Width, image.Height, 0) / generator.pixelsPerUnit;
         var cell = new Vector3(picture.X / cols, picture.Y / rows, 0) * 1.6f;
         generator.horizontalAreasSize = BoardFraming.AreasFor(picture, cell, generator.horizontalAreasSize.Z);
         generation.GeneratePuzzle();
     }
-
-    /// <summary>The grid the generator will cut, as it clamps it.</summary>
-    private static (int Cols, int Rows) GridOf(PuzzleGenerator_Runtime generator) =>
-        (Math.Clamp(generator.cols, GameNames.MinGridSize, GameNames.MaxGridSize), Math.Clamp(generator.rows, GameNames.MinGridSize, GameNames.MaxGridSize));
 
     private void Progress((string Text, float Share) progress)
     {

@@ -21,6 +21,13 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     private const int MinPixelsPerUnit = 10;
     private const int MaxPixelsPerUnit = 1024;
 
+    /// <summary>The grid a cut makes of <see cref="cols"/> × <see cref="rows"/>: each clamped to the game's grid limits.</summary>
+    public (int Cols, int Rows) Grid =>
+        (System.Math.Clamp(cols, GameNames.MinGridSize, GameNames.MaxGridSize), System.Math.Clamp(rows, GameNames.MinGridSize, GameNames.MaxGridSize));
+
+    /// <summary><paramref name="pixelsPerUnit"/> within what a cut accepts.</summary>
+    public static int ClampPixelsPerUnit(int pixelsPerUnit) => System.Math.Clamp(pixelsPerUnit, MinPixelsPerUnit, MaxPixelsPerUnit);
+
     /// <summary>The tab shape: its alpha outlines a tab on a top edge, base on the bottom row, pointing up.</summary>
     public Texture2D? subElement;
 
@@ -169,9 +176,8 @@ public sealed partial class PuzzleGenerator_Runtime : Component
             }
         }
 
-        pixelsPerUnit = System.Math.Clamp(pixelsPerUnit, MinPixelsPerUnit, MaxPixelsPerUnit);
-        cols = System.Math.Clamp(cols, GameNames.MinGridSize, GameNames.MaxGridSize);
-        rows = System.Math.Clamp(rows, GameNames.MinGridSize, GameNames.MaxGridSize);
+        pixelsPerUnit = ClampPixelsPerUnit(pixelsPerUnit);
+        (cols, rows) = Grid;
         puzzleGrid = new PuzzleElement[cols * rows];
 
         try

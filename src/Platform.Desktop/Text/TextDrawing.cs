@@ -67,9 +67,10 @@ internal sealed class TextDrawing
         LineOrigin(label.Alignment, rect, Layout(label, rect, pixelSize), 0, pixelSize, screenHeight);
 
     /// <summary>
-    /// Worker thread, once the fonts are loaded: lays a little wrapped text out in both faces and compiles the drawing
-    /// call, so the first frame with labels does not compile the text path on the main thread (some 15 ms of it on a
-    /// scene full of labels). Measuring only reads the fonts' glyph tables; nothing is drawn and no shared state is touched.
+    /// Worker thread, once the fonts are loaded: lays a little wrapped text out in both faces, so the first frame with
+    /// labels does not compile the text path on the main thread (some 15 ms of it on a scene full of labels); the
+    /// drawing calls are compiled with the rest of the window library's (see <see cref="DesktopWindow"/>). Measuring
+    /// only reads the fonts' glyph tables; nothing is drawn and no shared state is touched.
     /// </summary>
     internal static void WarmUp(DesktopFonts fonts)
     {
@@ -80,16 +81,8 @@ internal sealed class TextDrawing
             {
                 _ = drawing.Layout("Warm up the words, then wrap them", bold, 120f, 24f);
             }
-
-            var draw = typeof(Raylib).GetMethod(nameof(Raylib.DrawTextEx),
-                new[] { typeof(Font), typeof(string), typeof(Vector2), typeof(float), typeof(float), typeof(Raylib_cs.Color) });
-            if (draw is not null)
-            {
-                System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(draw.MethodHandle);
-            }
         }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException
-            or MissingMethodException or System.Reflection.AmbiguousMatchException)
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException)
         {
             // Whatever is not compiled here is compiled on its first use, as without a warm-up.
         }
