@@ -205,6 +205,7 @@ public sealed class DesktopHost : IFrameBackend, IDisposable
 
             _world.Draw(engine);
             _overlay.Draw(engine, ScreenWidth, ScreenHeight);
+            Textures.UploadAhead(engine.UploadsAhead);
             // A frame in which the game asks to quit is the last one, so the run's screenshot is taken from it.
             var path = _pendingShotPath ?? (engine.QuitRequested ? _quitShotPath : null);
             if (path is not null)

@@ -4,6 +4,7 @@ using PuzzleCottage.Game.Board;
 using PuzzleCottage.Game.House;
 using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Rendering.Textures;
+using PuzzleCottage.Platform.Rendering.Uploads;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 using PuzzleCottage.Platform.UI;
@@ -63,6 +64,12 @@ public sealed class RuntimeGeneration : Component
             // A big board may take a few frames to make; the game controller gets it once it is complete.
             gameController.puzzle = null;
             puzzleGenerator.StartPuzzleFromImage(image);
+            if (generateBackground)
+            {
+                // The finished board shows the whole picture behind it: up to 4096² pixels, better sent to the GPU
+                // while the pieces are still being cut than in the frame the board is done.
+                UploadsAhead.For(Engine).Ask(image);
+            }
         }
         else
         {

@@ -101,6 +101,20 @@ public sealed class TextureCache : IDisposable
         return entry.Region;
     }
 
+    /// <summary>
+    /// After the frame's drawing: one picture the game asked to have ahead of its first drawing goes up, if this frame
+    /// uploaded nothing else and it is not on the GPU already.
+    /// </summary>
+    internal void UploadAhead(UploadsAhead asked)
+    {
+        if (!_budget.MayUploadAhead() || asked.Take() is not { } texture || _entries.ContainsKey(texture))
+        {
+            return;
+        }
+
+        Resolve(texture);
+    }
+
     /// <summary>End of the draw phase: releases copies of destroyed textures and of textures left undrawn too long.</summary>
     public void EndFrame()
     {

@@ -59,4 +59,7 @@ public interface IBackendEngine
 
     /// <summary>The haptic pulses, which a machine that cannot vibrate shows as a visual cue.</summary>
     HapticFeedback Haptics { get; }
+
+    /// <summary>Pictures the game asked to have on the GPU before it first draws them.</summary>
+    Rendering.Uploads.UploadsAhead UploadsAhead { get; }
 }

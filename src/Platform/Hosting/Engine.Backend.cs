@@ -27,6 +27,8 @@ public sealed partial class Engine : IBackendEngine
 
     HapticFeedback IBackendEngine.Haptics => HapticFeedback.For(this);
 
+    Rendering.Uploads.UploadsAhead IBackendEngine.UploadsAhead => Rendering.Uploads.UploadsAhead.For(this);
+
     void IBackendEngine.RunFrame(IFrameBackend backend, float realDelta) => RunFrame(backend, realDelta);
 
     void IBackendEngine.ReportBackground(bool inBackground) => Application.SetBackground(inBackground);

@@ -18,7 +18,8 @@ public sealed class Downloader : IDisposable
     private readonly PictureLimits _limits;
     private readonly TimeSpan _timeLimit;
     private readonly long _maxBytes;
-    private readonly HttpClient _client;
+    // Made on the first http(s) request: most runs never make one, and making it costs a start several milliseconds.
+    private readonly Lazy<HttpClient> _client = new(NewClient, LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly CancellationTokenSource _shutdown = new();
 
     public Downloader(MainThreadDispatcher dispatcher, Log log, DownloadSettings? settings = null, PictureLimits? limits = null)
@@ -38,7 +39,10 @@ public sealed class Downloader : IDisposable
         _timeLimit = settings.TimeLimit;
         // The body is kept in one array, which caps it whatever the settings say.
         _maxBytes = System.Math.Min(settings.MaxBytes, Array.MaxLength);
+    }
 
+    private static HttpClient NewClient()
+    {
         var handler = new SocketsHttpHandler
         {
             AutomaticDecompression = DecompressionMethods.All,
@@ -47,8 +51,9 @@ public sealed class Downloader : IDisposable
             AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
-        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        _client.DefaultRequestHeaders.UserAgent.ParseAdd("PuzzleCottage/1.0");
+        var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("PuzzleCottage/1.0");
+        return client;
     }
 
     /// <summary>Main thread: downloads the body as text.</summary>
@@ -66,7 +71,10 @@ public sealed class Downloader : IDisposable
         }
 
         _shutdown.Cancel();
-        _client.Dispose();
+        if (_client.IsValueCreated)
+        {
+            _client.Value.Dispose();
+        }
     }
 
     private DownloadRequest Start(string url, DownloadKind kind)
@@ -124,7 +132,7 @@ public sealed class Downloader : IDisposable
         {
             try
             {
-                response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                response = await _client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             }
             catch (HttpRequestException ex) when (!token.IsCancellationRequested)
             {

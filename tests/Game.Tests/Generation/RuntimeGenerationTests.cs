@@ -5,6 +5,7 @@ using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Rendering.Textures;
+using PuzzleCottage.Platform.Rendering.Uploads;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.UI;
 
@@ -55,6 +56,9 @@ public sealed class RuntimeGenerationTests : IDisposable
         Assert.Equal(4, board.MovedPieces.Count);
         var picture = Assert.IsType<SpriteRenderer>(_f.Game.background);
         Assert.Same(board.Transform, picture.Transform.Parent);
+        // The picture behind the board was asked to go to the GPU while the pieces were being cut.
+        Assert.Same(_driver.image, picture.Sprite!.Texture);
+        Assert.Equal(1, UploadsAhead.For(_f.Engine).Count);
         Assert.Equal(0, picture.Transform.GetSiblingIndex());
         Assert.Equal(0.1f, picture.Material.Color.A, 5);
         Assert.Equal(3, _f.Game.RemainingHints);
@@ -91,6 +95,7 @@ public sealed class RuntimeGenerationTests : IDisposable
 
         Assert.Null(_f.Game.background);
         Assert.Equal(4, _f.Game.puzzle!.pieces.Length);
+        Assert.Equal(0, UploadsAhead.For(_f.Engine).Count);
     }
 
     [Fact]

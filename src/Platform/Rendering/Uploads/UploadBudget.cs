@@ -65,6 +65,9 @@ public sealed class UploadBudget
         return false;
     }
 
+    /// <summary>Whether a picture asked for ahead of its first drawing may go up now: only in a frame that has uploaded nothing.</summary>
+    public bool MayUploadAhead() => _spentMilliseconds <= 0;
+
     /// <summary>The time an upload allowed by <see cref="MayUpload"/> took.</summary>
     public void Spent(TimeSpan time) => _spentMilliseconds += time.TotalMilliseconds;
 }
