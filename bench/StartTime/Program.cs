@@ -10,8 +10,11 @@ namespace PuzzleCottage.Bench.StartTime;
 /// The clock stops when a process says on standard error that its first frame is shown (the game does so with its
 /// start trace switched on), so no figure includes the window's teardown. For each game case the start trace of
 /// its median run is printed too: where the main thread spent the time and what it waited on.
-/// Build the game in Release first, then under Xvfb:
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/StartTime -- [--rounds N] [--game PATH]</c>.
+/// The game is measured as it ships, published (compiled ahead), and this program too, so the bare window is built the
+/// same way: <c>dotnet publish src/App -c Release -o artifacts/game</c>,
+/// <c>dotnet publish bench/StartTime -c Release -o artifacts/start-time</c>, then under Xvfb
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" artifacts/start-time/StartTimeBench [--rounds N] [--game PATH]</c>.
+/// Without a published game it takes the Release build of src/App (compiled as it runs: slower to start).
 /// </summary>
 public static class Program
 {
@@ -29,6 +32,7 @@ public static class Program
         var rounds = Option(args, "--rounds") is { } n ? int.Parse(n, CultureInfo.InvariantCulture) : 5;
         var game = Option(args, "--game") ?? FindGame();
         var self = Environment.ProcessPath!;
+        Console.WriteLine($"game: {game}");
         var data = Directory.CreateTempSubdirectory("start-time-");
         var settings = Path.Combine(data.FullName, "settings.json");
         // The start-up test ad would stand in front of the first frame; the measure is the game's own start.
@@ -161,14 +165,20 @@ public static class Program
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "src", "App", "bin", "Release", "net10.0", "PuzzleCottage");
-            if (File.Exists(candidate))
+            foreach (var candidate in new[]
             {
-                return candidate;
+                Path.Combine(dir.FullName, "artifacts", "game", "PuzzleCottage"),
+                Path.Combine(dir.FullName, "src", "App", "bin", "Release", "net10.0", "PuzzleCottage"),
+            })
+            {
+                if (File.Exists(candidate))
+                {
+                    return candidate;
+                }
             }
         }
 
-        throw new FileNotFoundException("build the game first: dotnet build -c Release src/App");
+        throw new FileNotFoundException("publish the game first: dotnet publish src/App -c Release -o artifacts/game");
     }
 
     private static string? Option(string[] args, string name)

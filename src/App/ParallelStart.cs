@@ -1,3 +1,4 @@
+using System.Globalization;
 using PuzzleCottage.Game.Content;
 using PuzzleCottage.Game.Scenes;
 using PuzzleCottage.Platform.Core;
@@ -113,6 +114,11 @@ internal sealed class ParallelStart : IDisposable
     {
         // The font search runs child processes: it goes first, the rest starts while they run.
         DesktopFonts.BeginLookup();
+        // The culture data (the system's Unicode library) and the console's writers are each set up on first use,
+        // some milliseconds apiece: here rather than on the main thread at its first comparison or log line.
+        _ = CultureInfo.CurrentCulture.CompareInfo.Compare("a", "b", CompareOptions.None);
+        System.Console.Out.Flush();
+        System.Console.Error.Flush();
         _console = new ConsoleLogSink();
         _log.AddSink(_console);
         _file = new FileLogSink(Path.Combine(dataPath, Program.LogFileName));

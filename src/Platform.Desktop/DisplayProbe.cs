@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using PuzzleCottage.Platform.Core;
 
 namespace PuzzleCottage.Platform.Desktop;
 
@@ -50,7 +51,7 @@ internal static class DisplayProbe
         var rest = display[(colon + 1)..];
         var dot = rest.IndexOf('.', StringComparison.Ordinal);
         var digits = dot < 0 ? rest : rest[..dot];
-        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+        return WholeNumber.TryParse(digits, false, out number);
     }
 
     private static bool CanReach(string display)
@@ -63,7 +64,7 @@ internal static class DisplayProbe
         if (host.Length == 0 || host == "unix")
         {
             // The server listens on a socket file and, on Linux, on the same name in the abstract namespace.
-            var path = SocketFolder + number.ToString(CultureInfo.InvariantCulture);
+            var path = SocketFolder + number.ToString(NumberFormatInfo.InvariantInfo);
             return KnockUnix(path) || (OperatingSystem.IsLinux() && KnockUnix("\0" + path));
         }
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using PuzzleCottage.Platform.Core;
 
 namespace PuzzleCottage.Platform.Hosting;
 
@@ -76,7 +76,7 @@ public sealed record LaunchOptions
                     options = options with { Screenshot = value };
                     break;
                 case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    if (!WholeNumber.TryParse(value, false, out var frames) || frames < 1)
                     {
                         error = $"--frames wants a whole number of at least 1, not '{value}'";
                         return null;
@@ -85,7 +85,7 @@ public sealed record LaunchOptions
                     options = options with { Frames = frames };
                     break;
                 case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    if (!WholeNumber.TryParse(value, true, out var seed))
                     {
                         error = $"--seed wants a whole number, not '{value}'";
                         return null;
@@ -96,8 +96,8 @@ public sealed record LaunchOptions
                 case "--window":
                     var parts = value.Split('x');
                     if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                        || !WholeNumber.TryParse(parts[0], false, out var width)
+                        || !WholeNumber.TryParse(parts[1], false, out var height)
                         || width < 1 || height < 1)
                     {
                         error = $"--window wants a size such as 1024x768, not '{value}'";

@@ -18,7 +18,9 @@ public static class StartupTrace
 
     private static readonly bool s_on = Environment.GetEnvironmentVariable(Variable) == "1";
     private static readonly long s_origin = Stopwatch.GetTimestamp();
-    private static readonly List<string> s_steps = new();
+    // Kept raw and formatted only when written: the first number formatted in a process sets up the formatting
+    // code and tables, some milliseconds of the start the trace is there to measure.
+    private static readonly List<(long Timestamp, bool Main, string What, double? Waited)> s_steps = new();
     private static int s_mainThread;
     private static bool s_written;
 
@@ -32,20 +34,7 @@ public static class StartupTrace
     }
 
     /// <summary>One step done (or begun) now.</summary>
-    public static void Step(string what)
-    {
-        if (!s_on)
-        {
-            return;
-        }
-
-        var ms = Stopwatch.GetElapsedTime(s_origin).TotalMilliseconds;
-        var thread = Environment.CurrentManagedThreadId == s_mainThread ? "main" : "worker";
-        lock (s_steps)
-        {
-            s_steps.Add(string.Create(CultureInfo.InvariantCulture, $"{ms,8:F1} ms  {thread,-6} {what}"));
-        }
-    }
+    public static void Step(string what) => Add(what, null);
 
     /// <summary>The result of <paramref name="task"/>; a wait for one not finished yet is traced as what the main thread waited on.</summary>
     public static T Await<T>(Task<T> task, string what)
@@ -58,8 +47,23 @@ public static class StartupTrace
 
         var from = Stopwatch.GetTimestamp();
         var result = task.GetAwaiter().GetResult();
-        Step(string.Create(CultureInfo.InvariantCulture, $"waited {Stopwatch.GetElapsedTime(from).TotalMilliseconds:F1} ms for {what}"));
+        Add(what, Stopwatch.GetElapsedTime(from).TotalMilliseconds);
         return result;
+    }
+
+    private static void Add(string what, double? waited)
+    {
+        if (!s_on)
+        {
+            return;
+        }
+
+        var timestamp = Stopwatch.GetTimestamp();
+        var main = Environment.CurrentManagedThreadId == s_mainThread;
+        lock (s_steps)
+        {
+            s_steps.Add((timestamp, main, what, waited));
+        }
     }
 
     /// <summary>Backend, after the first frame was shown: writes the trace out (once).</summary>
@@ -74,9 +78,11 @@ public static class StartupTrace
         Step("first frame shown");
         lock (s_steps)
         {
-            foreach (var step in s_steps)
+            foreach (var (timestamp, main, what, waited) in s_steps)
             {
-                Console.Error.WriteLine("start-trace " + step);
+                var ms = Stopwatch.GetElapsedTime(s_origin, timestamp).TotalMilliseconds;
+                var text = waited is { } w ? string.Create(CultureInfo.InvariantCulture, $"waited {w:F1} ms for {what}") : what;
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start-trace {ms,8:F1} ms  {(main ? "main" : "worker"),-6} {text}"));
             }
         }
 

@@ -18,7 +18,14 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames", "0", "--frames wants a whole number")]
     [InlineData("--frames", "ten", "--frames wants a whole number")]
     [InlineData("--seed", "1.5", "--seed wants a whole number")]
+    [InlineData("--frames", "+3", "--frames wants a whole number")]
+    [InlineData("--frames", "2147483648", "--frames wants a whole number")]
+    [InlineData("--frames", "\u0663", "--frames wants a whole number")]
+    [InlineData("--seed", "-", "--seed wants a whole number")]
+    [InlineData("--seed", "2147483648", "--seed wants a whole number")]
+    [InlineData("--seed", "-2147483649", "--seed wants a whole number")]
     [InlineData("--window", "1024", "--window wants a size")]
+    [InlineData("--window", "1024x-768", "--window wants a size")]
     [InlineData("--window", "0x768", "--window wants a size")]
     [InlineData("--colour", "red", "unknown option '--colour'")]
     [InlineData("--scene", null, "option --scene needs a value")]
@@ -29,6 +36,14 @@ public sealed class LaunchOptionsTests
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.StartsWith(expected, error);
     }
+
+    [Theory]
+    [InlineData("-2147483648", int.MinValue)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("+12", 12)]
+    [InlineData("007", 7)]
+    public void SeedsAreReadToTheEndsOfTheRange(string value, int expected) =>
+        Assert.Equal(expected, LaunchOptions.Parse(new[] { "--seed", value }, out _)!.Seed);
 
     [Fact]
     public void NoArgumentsMeanDefaults() =>
