@@ -22,6 +22,10 @@ internal sealed class CutBevel
     private readonly float _stepX;
     private readonly float _stepY;
     private readonly int _base;
+    // A band of rows is about this many texels: large enough that its own set-up is nothing beside it.
+    private const int BandTexels = 64 * 1024;
+    private const int MinBandRows = 16;
+
     private readonly EdgePattern?[] _patterns = new EdgePattern?[8];
 
     /// <param name="baseSize">B, the body's side in mask pixels.</param>
@@ -47,8 +51,15 @@ internal sealed class CutBevel
     }
 
     /// <summary>The cut look's edits for a piece of <paramref name="element"/>'s kind, cut to <paramref name="width"/> × <paramref name="height"/> texels.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public PieceLookEdits EditsFor(PuzzleElement element, int width, int height)
+    public PieceLookEdits EditsFor(PuzzleElement element, int width, int height) =>
+        EditsFor(element, width, height, System.Math.Max(MinBandRows, BandTexels / System.Math.Max(width, 1)));
+
+    /// <summary>
+    /// As <see cref="EditsFor(PuzzleElement, int, int)"/>, its rows worked out in bands of <paramref name="bandRows"/>
+    /// side by side: a big photo's few large pieces would otherwise each keep one core busy for tens of milliseconds
+    /// while the cut waits for the last. The bands' edits are joined in row order, so the result is the same.
+    /// </summary>
+    internal PieceLookEdits EditsFor(PuzzleElement element, int width, int height, int bandRows)
     {
         var (maskWidth, maskHeight) = (element.maskWidth, element.maskHeight);
         var b = _base;
@@ -58,7 +69,7 @@ internal sealed class CutBevel
         var (stepX, stepY) = (maskWidth / (float)width, maskHeight / (float)height);
 
         // This kind's patterns, placed in its mask.
-        Span<(int X0, int Y0, int Slot)> windows = stackalloc (int, int, int)[4];
+        var windows = new (int X0, int Y0, int Slot)[4];
         var windowCount = 0;
         foreach (var (side, kind) in Sides(element))
         {
@@ -71,11 +82,44 @@ internal sealed class CutBevel
         var bodyLeft = TexelSpans.First(left, width, maskWidth);
         var bodyRight = TexelSpans.First(left + b, width, maskWidth);
         var bandY = (int)MathF.Ceiling(r * stepY);
-        var shaded = new List<int>(6 * r * (width + height));
-        var shades = new List<sbyte>(6 * r * (width + height));
+        var rows = new RowSetup(maskWidth, maskHeight, b, left, bottom, r, stepX, stepY, bodyLeft, bodyRight, bandY, windows[..windowCount], width, height);
+        var bands = (height + bandRows - 1) / System.Math.Max(bandRows, 1);
+        if (bands <= 1)
+        {
+            var (shaded, shades) = Rows(rows, 0, height);
+            return new PieceLookEdits(Array.Empty<int>(), shaded.ToArray(), shades.ToArray());
+        }
+
+        var parts = new (List<int> Shaded, List<sbyte> Shades)[bands];
+        Parallel.For(0, bands, k => parts[k] = Rows(rows, k * bandRows, System.Math.Min((k + 1) * bandRows, height)));
+        var all = new int[parts.Sum(p => p.Shaded.Count)];
+        var allShades = new sbyte[all.Length];
+        var at = 0;
+        foreach (var (shaded, shades) in parts)
+        {
+            shaded.CopyTo(all, at);
+            shades.CopyTo(allShades, at);
+            at += shaded.Count;
+        }
+
+        return new PieceLookEdits(Array.Empty<int>(), all, allShades);
+    }
+
+    /// <summary>A band of rows' texels and shades, rows <paramref name="rowStart"/> up to <paramref name="rowEnd"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private (List<int> Shaded, List<sbyte> Shades) Rows(RowSetup setup, int rowStart, int rowEnd)
+    {
+        var (maskWidth, maskHeight, b, left, bottom, r, stepX, stepY) =
+            (setup.MaskWidth, setup.MaskHeight, setup.Base, setup.Left, setup.Bottom, setup.Radius, setup.StepX, setup.StepY);
+        var (bodyLeft, bodyRight, bandY, width, height) = (setup.BodyLeft, setup.BodyRight, setup.BandY, setup.Width, setup.Height);
+        var windows = setup.Windows;
+        var windowCount = windows.Length;
+        var share = (double)(rowEnd - rowStart) / System.Math.Max(height, 1);
+        var shaded = new List<int>((int)(6 * r * (width + height) * share) + 16);
+        var shades = new List<sbyte>(shaded.Capacity);
         Span<(int Start, int End)> spans = stackalloc (int, int)[2 + (4 * EdgePattern.MaxRunsPerRow)];
         Span<(int X0, int Row, int Slot)> crossing = stackalloc (int, int, int)[4];
-        for (var j = 0; j < height; j++)
+        for (var j = rowStart; j < rowEnd; j++)
         {
             var my = (int)((long)maskHeight * j / height);
             var v = my - bottom;
@@ -156,8 +200,13 @@ internal sealed class CutBevel
             }
         }
 
-        return new PieceLookEdits(Array.Empty<int>(), shaded.ToArray(), shades.ToArray());
+        return (shaded, shades);
     }
+
+    /// <summary>What every row of one kind's edits is worked out from.</summary>
+    private readonly record struct RowSetup(
+        int MaskWidth, int MaskHeight, int Base, int Left, int Bottom, int Radius, float StepX, float StepY,
+        int BodyLeft, int BodyRight, int BandY, (int X0, int Y0, int Slot)[] Windows, int Width, int Height);
 
     /// <summary>The sides in the order their regions are drawn (top, bottom, left, right), numbered 0…3, with their edge kinds.</summary>
     private static (int Side, int Kind)[] Sides(PuzzleElement element) =>

@@ -57,6 +57,9 @@ internal sealed class PieceLookSet
     /// that asks while another is still at it works it out too rather than wait (a waiting core can be put to sleep for
     /// far longer than the work takes); the first result kept is the one every later piece gets, and both are the same.
     /// </summary>
+    /// <summary>The bevel the pieces are cut with; none when the cut has no bevel.</summary>
+    internal CutBevel? CutBevel => _cutBevel;
+
     public PieceLookEdits CutLook(PuzzleElement element, int width, int height)
     {
         var kind = element.Kind;

@@ -137,17 +137,29 @@ public sealed partial class PuzzleGenerator_Runtime
 
     /// <summary>
     /// Every piece's picture: the masks in bands of rows, so that a few large pieces keep every core busy as well as
-    /// many small ones do; then each piece's picture is made and dressed, which reads the whole of its mask.
+    /// many small ones do, with each kind's bevel beside them; then each piece's picture is made and dressed, which
+    /// reads the whole of its mask.
     /// </summary>
     private static void CutPictures(
         Texture2D _image, int _cols, PuzzleElement[] grid, PieceBlock[] blocks, Memory<Color32>[] slices, PieceLookSet? looks, int bandPixels)
     {
         var bands = CutBands.Of(blocks, bandPixels);
-        Parallel.For(0, bands.Length, b =>
-        {
-            var (index, rowStart, rowEnd) = bands[b];
-            MaskRows(_image, grid[index], blocks[index], slices[index], rowStart, rowEnd);
-        });
+        // Each kind's bevel needs only the kind and its picture's size, not the masks: worked out alongside them, once
+        // per kind in grid order, so no two pieces of a kind work it out at once and the pieces need only apply it.
+        Parallel.Invoke(
+            () => Parallel.For(0, bands.Length, b =>
+            {
+                var (index, rowStart, rowEnd) = bands[b];
+                MaskRows(_image, grid[index], blocks[index], slices[index], rowStart, rowEnd);
+            }),
+            () =>
+            {
+                if (looks is not null)
+                {
+                    var kinds = FirstOfEachKind(grid, blocks);
+                    Parallel.For(0, kinds.Count, k => looks.CutLook(kinds[k].Element, kinds[k].Width, kinds[k].Height));
+                }
+            });
         Parallel.For(0, blocks.Length, index =>
         {
             var element = grid[index];

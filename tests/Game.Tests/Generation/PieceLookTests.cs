@@ -112,6 +112,30 @@ public sealed class PieceLookTests(ITestOutputHelper output)
         Assert.NotNull(board);
     }
 
+    [Theory]
+    [InlineData(4096, 3072, 3, 2)]
+    [InlineData(1000, 750, 7, 6)]
+    public void TheCutBevelWorkedOutInBandsOfRowsIsTheSameAsInOne(int width, int height, int cols, int rows)
+    {
+        using var scene = new GeneratorFixture();
+        var generator = scene.Generator;
+        (generator.cols, generator.rows, generator.bevelEdges) = (cols, rows, true);
+        Assert.NotNull(generator.CreatePuzzleFromImage(GenerationPictures.Plain(width, height)));
+        var bevel = generator.Looks!.CutBevel!;
+        foreach (var element in generator.PuzzleGrid)
+        {
+            var (w, h) = (element.texture!.Width, element.texture.Height);
+            var whole = bevel.EditsFor(element, w, h, int.MaxValue);
+            Assert.NotEmpty(whole.Shaded);
+            // Bands of 7 rows leave a short last band; the default bands are what the cut uses.
+            foreach (var banded in new[] { bevel.EditsFor(element, w, h, 7), bevel.EditsFor(element, w, h) })
+            {
+                Assert.Equal(whole.Shaded.ToArray(), banded.Shaded.ToArray());
+                Assert.Equal(whole.Shades.ToArray(), banded.Shades.ToArray());
+            }
+        }
+    }
+
     [Fact]
     public void PiecesAtHomeShowThePictureAndLeaveNoSeamBetweenThem()
     {
