@@ -10,8 +10,8 @@ namespace PuzzleCottage.Bench.StartTime;
 /// The clock stops when a process says on standard error that its first frame is shown (the game does so with its
 /// start trace switched on), so no figure includes the window's teardown. For each game case the start trace of
 /// its median run is printed too: where the main thread spent the time and what it waited on.
-/// The game is measured as it ships, published (compiled ahead), and this program too, so the bare window is built the
-/// same way: <c>dotnet publish src/App -c Release -o artifacts/game</c>,
+/// The game is measured as it ships, published (self-contained, compiled ahead of time with its runtime), and this
+/// program too, so the bare window is built the same way: <c>dotnet publish src/App -c Release -o artifacts/game</c>,
 /// <c>dotnet publish bench/StartTime -c Release -o artifacts/start-time</c>, then under Xvfb
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" artifacts/start-time/StartTimeBench [--rounds N] [--game PATH]</c>.
 /// Without a published game it takes the Release build of src/App (compiled as it runs: slower to start).
