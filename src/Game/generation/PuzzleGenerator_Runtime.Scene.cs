@@ -80,6 +80,7 @@ public sealed partial class PuzzleGenerator_Runtime
             shadowRenderer.SortingOrder = -1;
             build.Soft?.Dress(element, index, renderer, shadowRenderer);
             build.Shows(shadowRenderer.Sprite);
+            build.AddShadow(shadowRenderer);
         }
 
         build.Shows(renderer.Sprite);

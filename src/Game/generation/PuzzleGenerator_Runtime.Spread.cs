@@ -89,6 +89,7 @@ public sealed partial class PuzzleGenerator_Runtime
         }
 
         _unfinished = build;
+        build.HidesShadowsUntilDone = true;
         var framePixels = build.PicturePixels;
         while (true)
         {
@@ -108,6 +109,7 @@ public sealed partial class PuzzleGenerator_Runtime
         }
 
         _unfinished = null;
+        build.ShowShadows();
         FinishBoard(build);
     }
 

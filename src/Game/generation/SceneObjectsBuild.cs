@@ -12,6 +12,7 @@ namespace PuzzleCottage.Game.Generation;
 internal sealed class SceneObjectsBuild(GameObject root, float cellWidth, float cellHeight, Vector2 offset, SoftShadows? soft)
 {
     private readonly HashSet<Texture2D> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SpriteRenderer> _hiddenShadows = new();
 
     public GameObject Root { get; } = root;
 
@@ -31,6 +32,34 @@ internal sealed class SceneObjectsBuild(GameObject root, float cellWidth, float 
 
     /// <summary>Set when making a piece failed: the root has been destroyed and the board is not finished.</summary>
     public bool Failed { get; set; }
+
+    /// <summary>
+    /// Set for a board made over several frames: its shadows stay hidden until every piece is made. Their few shared
+    /// pictures go to the GPU at once while the pieces' own arrive over frames, and a half-made board would otherwise
+    /// show patches of shadow where pictures have not arrived yet.
+    /// </summary>
+    public bool HidesShadowsUntilDone { get; set; }
+
+    /// <summary>A new piece's shadow: hidden now if <see cref="HidesShadowsUntilDone"/>.</summary>
+    public void AddShadow(SpriteRenderer shadow)
+    {
+        if (HidesShadowsUntilDone)
+        {
+            shadow.Enabled = false;
+            _hiddenShadows.Add(shadow);
+        }
+    }
+
+    /// <summary>The board is made: its hidden shadows show.</summary>
+    public void ShowShadows()
+    {
+        foreach (var shadow in _hiddenShadows)
+        {
+            shadow.Enabled = true;
+        }
+
+        _hiddenShadows.Clear();
+    }
 
     /// <summary>Counts a picture a new piece or shadow shows, once however many show it.</summary>
     public void Shows(Sprite? sprite)

@@ -46,6 +46,26 @@ public sealed class SpreadBuildTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
+    /// <summary>The shadows of the pieces made so far.</summary>
+    private List<SpriteRenderer> Shadows()
+    {
+        var root = _f.Engine.Objects.Find(BoardName)!.Transform;
+        var shadows = new List<SpriteRenderer>();
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var piece = root.GetChild(i);
+            for (var j = 0; j < piece.ChildCount; j++)
+            {
+                if (piece.GetChild(j).GameObject.Name.EndsWith("_Shadow", StringComparison.Ordinal))
+                {
+                    shadows.Add(piece.GetChild(j).GameObject.GetComponent<SpriteRenderer>()!);
+                }
+            }
+        }
+
+        return shadows;
+    }
+
     /// <summary>Piece objects made so far under the new board's root.</summary>
     private int Made => _f.Engine.Objects.Find(BoardName)?.Transform.ChildCount ?? 0;
 
@@ -73,6 +93,8 @@ public sealed class SpreadBuildTests : IDisposable
             Assert.Null(_generator.puzzle);
             Assert.Null(_f.Engine.Objects.Find(BoardName)!.GetComponent<PuzzleController>());
             Assert.False(_f.Store.HasKey(BoardName));
+            // No patch of shadow where a piece's picture may not have arrived yet.
+            Assert.All(Shadows(), shadow => Assert.False(shadow.Enabled));
 
             _f.Step();
             frames++;
@@ -87,6 +109,7 @@ public sealed class SpreadBuildTests : IDisposable
         Assert.Same(board, _generator.puzzle);
         Assert.True(_f.Game.Enabled);
         Assert.Equal(Cols * Rows, board.MovedPieces.Count);
+        Assert.Equal(Cols * Rows, Shadows().Count(shadow => shadow.Enabled));
 
         // The countdown starts with the whole board: none of the game's time went on making it.
         var timeLeft = _f.Game.TimerTime - _f.Engine.Time.Time;
