@@ -5,11 +5,15 @@ using System.Text;
 namespace PuzzleCottage.Tools.AssetGen.Output;
 
 /// <summary>
-/// Writes 8-bit RGB or RGBA PNG files. Each row gets the filter with the smallest sum of absolute
-/// residuals and the data is deflated at the smallest size, so the output is compact and deterministic.
+/// Writes 8-bit RGB or RGBA PNG files, deterministic. Every row is filtered with "Up" (the difference from the row
+/// above) and the data deflated at the smallest size. Choosing each row's filter by the smallest sum of residuals
+/// made files some 5 % smaller but picked "Paeth" for most rows of painted pictures, whose undoing is the slow part of
+/// the game's decoder: with "Up" the bundled pictures decode in half the time, to the same pixels.
 /// </summary>
 public static class PngWriter
 {
+    private const byte FilterUp = 2;
+
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
 
     /// <summary>Writes top-down rows of <paramref name="channels"/> (3 = RGB, 4 = RGBA) bytes per pixel.</summary>
@@ -40,55 +44,22 @@ public static class PngWriter
         Parallel.For(0, height, y =>
         {
             var row = pixels.AsSpan(y * stride, stride);
-            var prev = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : new byte[stride];
-            Span<byte> trial = stackalloc byte[stride];
-            var best = long.MaxValue;
-            for (byte type = 0; type <= 4; type++)
+            var dest = output.AsSpan(y * (stride + 1), stride + 1);
+            dest[0] = FilterUp;
+            if (y == 0)
             {
-                var score = FilterRow(type, row, prev, bpp, trial);
-                if (score < best)
-                {
-                    best = score;
-                    var dest = output.AsSpan(y * (stride + 1), stride + 1);
-                    dest[0] = type;
-                    trial.CopyTo(dest[1..]);
-                }
+                // Above the first row is a row of zeros: its differences are its bytes.
+                row.CopyTo(dest[1..]);
+                return;
+            }
+
+            var prev = pixels.AsSpan((y - 1) * stride, stride);
+            for (var i = 0; i < row.Length; i++)
+            {
+                dest[i + 1] = (byte)(row[i] - prev[i]);
             }
         });
         return output;
-    }
-
-    private static long FilterRow(byte type, ReadOnlySpan<byte> row, ReadOnlySpan<byte> prev, int bpp, Span<byte> dest)
-    {
-        long score = 0;
-        for (var i = 0; i < row.Length; i++)
-        {
-            int a = i >= bpp ? row[i - bpp] : 0;
-            int b = prev[i];
-            int c = i >= bpp ? prev[i - bpp] : 0;
-            var predictor = type switch
-            {
-                0 => 0,
-                1 => a,
-                2 => b,
-                3 => (a + b) >> 1,
-                _ => Paeth(a, b, c),
-            };
-            var v = (byte)(row[i] - predictor);
-            dest[i] = v;
-            score += v < 128 ? v : 256 - v;
-        }
-
-        return score;
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
     private static byte[] Compress(byte[] data)
