@@ -25,10 +25,11 @@ public static class CreateScene
     public const float BuildBudgetMilliseconds = 12f;
 
     /// <summary>
-    /// New piece pictures a frame may show while a board is made: a frame of some 30–40 ms on a software renderer, uploads
-    /// included, now that the pixel work is done on worker threads; a 6 × 4 board of a big picture comes in three or four.
+    /// New piece pictures a frame may show while a board is made: a frame of some 45–60 ms on a software renderer,
+    /// uploads included, now that the pixel work is done on worker threads; a 6 × 4 board of a big picture comes in two
+    /// (at 8 M pixels it took three frames of 35–40 ms, some 35 ms longer in all).
     /// </summary>
-    public const long BuildPixelBudget = 8_000_000;
+    public const long BuildPixelBudget = 13_000_000;
 
     /// <summary>
     /// What the scene lays its table with and cuts when it opens: worth decoding ahead when the game starts on it. The

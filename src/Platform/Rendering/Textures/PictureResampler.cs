@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using PuzzleCottage.Platform.Math;
 
@@ -7,14 +8,31 @@ namespace PuzzleCottage.Platform.Rendering.Textures;
 /// Shrinks pixels by area averaging: every output pixel is the mean of the source area it covers (fractional edges
 /// weighted), colours weighted by alpha so transparent pixels do not darken their neighbours. This is what a large
 /// photo needs on its way to a working size: no aliasing whatever the factor, and one source row at a time, so
-/// beyond the two pictures it needs two rows of scratch memory.
+/// beyond the two pictures it needs two rows of scratch memory for each band of rows being made.
 /// </summary>
 public static class PictureResampler
 {
+    // The target's rows are made in about this many bands: enough to share out over the cores and to tell the
+    // progress often, few enough that a band's own scratch rows and set-up are nothing beside its work.
+    private const int Bands = 100;
+
     /// <summary>Pixels (rows from the bottom) of <paramref name="width"/> × <paramref name="height"/> at the smaller target size.</summary>
-    /// <param name="progress">Told the share of the rows done now and then (about a hundred times over the whole), on the calling thread.</param>
+    /// <param name="progress">
+    /// Told the share of the rows done now and then (about a hundred times over the whole), from whichever thread
+    /// finished a band of them; the shares it is told only grow.
+    /// </param>
+    /// <remarks>
+    /// The target's rows are made in bands side by side on worker threads: a 4096² working size of a big photo is
+    /// several hundred milliseconds on one core. Every row is worked out exactly as it would be alone, so the result is
+    /// the same however the rows are shared out.
+    /// </remarks>
     public static Color32[] Shrink(
-        ReadOnlySpan<Color32> source, int width, int height, int targetWidth, int targetHeight, Action<float>? progress = null)
+        ReadOnlySpan<Color32> source, int width, int height, int targetWidth, int targetHeight, Action<float>? progress = null) =>
+        Shrink(source, width, height, targetWidth, targetHeight, progress, 0);
+
+    /// <summary>As the public call, in bands of <paramref name="bandRows"/> target rows (0: the default size).</summary>
+    internal static unsafe Color32[] Shrink(
+        ReadOnlySpan<Color32> source, int width, int height, int targetWidth, int targetHeight, Action<float>? progress, int bandRows)
     {
         if (targetWidth <= 0 || targetHeight <= 0 || targetWidth > width || targetHeight > height || source.Length < width * height)
         {
@@ -24,18 +42,62 @@ public static class PictureResampler
         var columns = Taps.For(width, targetWidth);
         var rows = Taps.For(height, targetHeight);
         var result = GC.AllocateUninitializedArray<Color32>(targetWidth * targetHeight);
-        var sum = new Vector4[targetWidth];
-        var line = new Vector4[targetWidth];
-        var lineRow = -1;
-        var every = System.Math.Max(1, targetHeight / 100);
-        for (var oy = 0; oy < targetHeight; oy++)
+        bandRows = bandRows > 0 ? System.Math.Min(bandRows, targetHeight) : (targetHeight + Bands - 1) / Bands;
+        var bands = (targetHeight + bandRows - 1) / bandRows;
+        var done = 0;
+        var told = new object();
+        progress?.Invoke(0f);
+        fixed (Color32* start = source)
         {
-            if (progress is not null && oy % every == 0)
+            var first = (nint)start;
+            var length = width * height;
+            Parallel.For(0, bands, band =>
             {
-                progress(oy / (float)targetHeight);
-            }
+                var from = band * bandRows;
+                var to = System.Math.Min(from + bandRows, targetHeight);
+                ShrinkRows(new ReadOnlySpan<Color32>((void*)first, length), width, columns, rows, result, targetWidth, from, to);
+                if (progress is not null)
+                {
+                    lock (told)
+                    {
+                        done += to - from;
+                        progress(done / (float)targetHeight);
+                    }
+                }
+            });
+        }
 
-            Array.Clear(sum);
+        return result;
+    }
+
+    /// <summary>Target rows <paramref name="from"/> up to <paramref name="to"/>, with scratch rows of their own.</summary>
+    private static void ShrinkRows(
+        ReadOnlySpan<Color32> source, int width, Taps columns, Taps rows, Color32[] result, int targetWidth, int from, int to)
+    {
+        // Scratch rows from the shared pool: a hundred bands of a 4096-wide picture would leave 13 MB of garbage.
+        var sumRented = ArrayPool<Vector4>.Shared.Rent(targetWidth);
+        var lineRented = ArrayPool<Vector4>.Shared.Rent(targetWidth);
+        try
+        {
+            var sum = sumRented.AsSpan(0, targetWidth);
+            var line = lineRented.AsSpan(0, targetWidth);
+            ShrinkRows(source, width, columns, rows, result, targetWidth, from, to, sum, line);
+        }
+        finally
+        {
+            ArrayPool<Vector4>.Shared.Return(sumRented);
+            ArrayPool<Vector4>.Shared.Return(lineRented);
+        }
+    }
+
+    private static void ShrinkRows(
+        ReadOnlySpan<Color32> source, int width, Taps columns, Taps rows, Color32[] result, int targetWidth, int from, int to,
+        Span<Vector4> sum, Span<Vector4> line)
+    {
+        var lineRow = -1;
+        for (var oy = from; oy < to; oy++)
+        {
+            sum.Clear();
             var first = rows.First[oy];
             for (var t = 0; t < rows.Count[oy]; t++)
             {
@@ -61,8 +123,6 @@ public static class PictureResampler
                 target[x] = new Color32(ToByte(colour.X), ToByte(colour.Y), ToByte(colour.Z), ToByte(total.W));
             }
         }
-
-        return result;
     }
 
     /// <summary>The size inside a square of <paramref name="side"/> with the picture's aspect kept (unchanged when it fits).</summary>
@@ -80,7 +140,7 @@ public static class PictureResampler
     }
 
     /// <summary>One source row to the target width: per output pixel the alpha-weighted colour sums, and in W the alpha sum.</summary>
-    private static void ShrinkRow(ReadOnlySpan<Color32> row, Taps columns, Vector4[] line)
+    private static void ShrinkRow(ReadOnlySpan<Color32> row, Taps columns, Span<Vector4> line)
     {
         for (var ox = 0; ox < line.Length; ox++)
         {

@@ -111,4 +111,26 @@ public class WorkingSizeTests
         Assert.Equal(new Color32(170, 170, 170, 255), grey[0]);
         Assert.Equal(grey[0], grey[1]);
     }
+
+    [Fact]
+    public void ShrinkingInBandsOfRowsGivesTheSamePixelsAndProgressThatOnlyGrows()
+    {
+        var random = new Random(7);
+        var source = new Color32[600 * 500];
+        for (var i = 0; i < source.Length; i++)
+        {
+            source[i] = new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256));
+        }
+
+        var whole = PictureResampler.Shrink(source, 600, 500, 311, 257, null, int.MaxValue);
+        var shares = new List<float>();
+        // Bands of 7 rows leave a short last band; the default bands are what big photos get.
+        Assert.Equal(whole, PictureResampler.Shrink(source, 600, 500, 311, 257, shares.Add, 7));
+        Assert.Equal(whole, PictureResampler.Shrink(source, 600, 500, 311, 257, null, 0));
+
+        Assert.Equal(0f, shares[0]);
+        Assert.Equal(1f, shares[^1]);
+        Assert.Equal(shares.Order(), shares);
+        Assert.Equal(1 + 37, shares.Count);
+    }
 }
