@@ -34,9 +34,9 @@ internal sealed class SceneObjectsBuild(GameObject root, float cellWidth, float 
     public bool Failed { get; set; }
 
     /// <summary>
-    /// Set for a board made over several frames: its shadows stay hidden until every piece is made. Their few shared
-    /// pictures go to the GPU at once while the pieces' own arrive over frames, and a half-made board would otherwise
-    /// show patches of shadow where pictures have not arrived yet.
+    /// Set for a board made over several frames: its shadows stay hidden until every piece is made. A shadow's picture
+    /// is one per kind of piece, on the GPU with the first shadow of its kind, while the pieces' own pictures arrive over
+    /// frames: a half-made board would otherwise show patches of shadow where pictures have not arrived yet.
     /// </summary>
     public bool HidesShadowsUntilDone { get; set; }
 
