@@ -52,7 +52,7 @@ public static class Program
         var first = options.Scene is null ? scenes.First : scenes.Find(options.Scene);
         if (first is null)
         {
-            start.Settings();
+            // The settings' and the store's log lines go out first, as in any start.
             start.Store();
             Console.Error.WriteLine($"PuzzleCottage: there is no scene named '{options.Scene}'");
             return 2;
@@ -66,8 +66,6 @@ public static class Program
         }
         catch (NoDisplayException ex)
         {
-            start.Settings();
-            start.Store();
             start.ReleaseWindowLog();
             // One plain line on the terminal; the log file keeps it too.
             log.RemoveSink(start.Console);
@@ -77,8 +75,6 @@ public static class Program
         }
         catch (InvalidOperationException ex)
         {
-            start.Settings();
-            start.Store();
             start.ReleaseWindowLog();
             log.Error($"The game window cannot be opened: {ex.Message}");
             return 1;

@@ -50,7 +50,7 @@ public static class FetchProgress
         }
     }
 
-    /// <summary>The last words before the board appears: the cut runs in one frame, which this one comes before.</summary>
+    /// <summary>The last words before the board appears, up while its pieces are cut.</summary>
     public static (string Text, float Share) Cutting(int pieces) =>
         (string.Create(CultureInfo.InvariantCulture, $"Cutting it into {pieces} pieces…"), ScaledAt);
 

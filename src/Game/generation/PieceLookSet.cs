@@ -7,9 +7,9 @@ namespace PuzzleCottage.Game.Generation;
 /// worked out once and shared by all pieces of its kind.
 /// </summary>
 /// <remarks>
-/// During the cut the look pieces are cut with is worked out (by <see cref="CutBevel"/>) by whichever core first cuts a
-/// piece of the kind, alongside the cutting. Shapes and later looks are worked out on the main thread when first asked
-/// for, unless the cut made every shape already for its soft shadows.
+/// During the cut the look pieces are cut with is worked out (by <see cref="CutBevel"/>) once per kind, from the first
+/// piece of the kind in grid order, alongside the masks. Shapes and later looks are worked out on the main thread when
+/// first asked for, unless the cut made every shape already for its soft shadows.
 /// </remarks>
 internal sealed class PieceLookSet
 {
@@ -51,15 +51,15 @@ internal sealed class PieceLookSet
     public static int BevelWidthFor(float cellWidth, float cellHeight) =>
         System.Math.Clamp((int)MathF.Round(MathF.Min(cellWidth, cellHeight) * BevelShare), MinBevel, MaxBevel);
 
+    /// <summary>The bevel the pieces are cut with; none when the cut has no bevel.</summary>
+    internal CutBevel? CutBevel => _cutBevel;
+
     /// <summary>
     /// During the cut, from any core: the look <paramref name="element"/>'s kind is cut with (its pictures being
     /// <paramref name="width"/> × <paramref name="height"/> texels), worked out by the first core to ask for it. A core
     /// that asks while another is still at it works it out too rather than wait (a waiting core can be put to sleep for
     /// far longer than the work takes); the first result kept is the one every later piece gets, and both are the same.
     /// </summary>
-    /// <summary>The bevel the pieces are cut with; none when the cut has no bevel.</summary>
-    internal CutBevel? CutBevel => _cutBevel;
-
     public PieceLookEdits CutLook(PuzzleElement element, int width, int height)
     {
         var kind = element.Kind;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.ExceptionServices;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering.Textures;
@@ -119,15 +118,17 @@ public sealed partial class PuzzleGenerator_Runtime
 
             // The shadows' shapes and blurs need nothing of the pieces' pictures, so they are made side by side with
             // the cutting: what is left for the main thread is making objects and uploading pictures.
+            var kinds = FirstOfEachKind(grid, blocks);
             ShadowSprites? shadows = null;
             Parallel.Invoke(
-                () => CutPictures(_image, _cols, grid, blocks, slices, looks, bandPixels),
+                () => CutPictures(_image, _cols, grid, blocks, slices, looks, kinds, bandPixels),
                 () =>
                 {
                     if (looks is not null && shadowed)
                     {
-                        looks.MakeShapes(FirstOfEachKind(grid, blocks));
-                        shadows = SoftShadows.MakeAll(looks, grid, ppu, SoftShadows.CellPixels(cellWidth, cellHeight, ppu));
+                        looks.MakeShapes(kinds);
+                        var firsts = kinds.ConvertAll(k => k.Element);
+                        shadows = SoftShadows.MakeAll(looks, firsts, ppu, SoftShadows.CellPixels(cellWidth, cellHeight, ppu));
                     }
                 });
             looks?.EndCut();
@@ -141,7 +142,8 @@ public sealed partial class PuzzleGenerator_Runtime
     /// reads the whole of its mask.
     /// </summary>
     private static void CutPictures(
-        Texture2D _image, int _cols, PuzzleElement[] grid, PieceBlock[] blocks, Memory<Color32>[] slices, PieceLookSet? looks, int bandPixels)
+        Texture2D _image, int _cols, PuzzleElement[] grid, PieceBlock[] blocks, Memory<Color32>[] slices, PieceLookSet? looks,
+        List<(PuzzleElement Element, int Width, int Height)> kinds, int bandPixels)
     {
         var bands = CutBands.Of(blocks, bandPixels);
         // Each kind's bevel needs only the kind and its picture's size, not the masks: worked out alongside them, once
@@ -156,7 +158,6 @@ public sealed partial class PuzzleGenerator_Runtime
             {
                 if (looks is not null)
                 {
-                    var kinds = FirstOfEachKind(grid, blocks);
                     Parallel.For(0, kinds.Count, k => looks.CutLook(kinds[k].Element, kinds[k].Width, kinds[k].Height));
                 }
             });

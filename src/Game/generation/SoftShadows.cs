@@ -75,22 +75,16 @@ internal sealed class SoftShadows
     public static float CellPixels(float cellWidth, float cellHeight, int pixelsPerUnit) => MathF.Min(cellWidth, cellHeight) * pixelsPerUnit;
 
     /// <summary>
-    /// On the cut's threads, once every shape is made: the shadows of every kind in <paramref name="grid"/>, side by side,
-    /// each from the first piece of its kind in grid order (the one that would have made it on the main thread).
+    /// On the cut's threads, once every shape is made: the shadows of every kind, side by side, each from
+    /// <paramref name="kinds"/>' piece of it: the first of its kind in grid order (the one that would have made it on the
+    /// main thread).
     /// </summary>
-    public static ShadowSprites MakeAll(PieceLookSet looks, IReadOnlyList<PuzzleElement> grid, int pixelsPerUnit, float cellPixels)
+    public static ShadowSprites MakeAll(PieceLookSet looks, IReadOnlyList<PuzzleElement> kinds, int pixelsPerUnit, float cellPixels)
     {
-        var firsts = new Dictionary<int, PuzzleElement>();
-        foreach (var element in grid)
-        {
-            firsts.TryAdd(element.Kind, element);
-        }
-
-        var kinds = firsts.Values.ToArray();
-        var made = new (Sprite, Sprite)[kinds.Length];
-        Parallel.For(0, kinds.Length, i => made[i] = Make(looks.Shape(kinds[i].Kind), kinds[i], pixelsPerUnit, cellPixels));
+        var made = new (Sprite, Sprite)[kinds.Count];
+        Parallel.For(0, kinds.Count, i => made[i] = Make(looks.Shape(kinds[i].Kind), kinds[i], pixelsPerUnit, cellPixels));
         var sprites = new Dictionary<int, (Sprite Resting, Sprite Lifted)>();
-        for (var i = 0; i < kinds.Length; i++)
+        for (var i = 0; i < kinds.Count; i++)
         {
             sprites[kinds[i].Kind] = made[i];
         }

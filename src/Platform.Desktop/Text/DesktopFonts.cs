@@ -46,7 +46,7 @@ public sealed class DesktopFonts : IDisposable
     public static DesktopFonts Load(Log log)
     {
         var files = StartupTrace.Await(s_lookup.Value, "the fonts");
-        var regular = TryLoad(files.Regular, files.Reason, out var reason);
+        var regular = TryLoad(files.Regular, out var reason);
         if (regular is null)
         {
             files.Bold.Raster?.Discard();
@@ -56,7 +56,7 @@ public sealed class DesktopFonts : IDisposable
         }
 
         // Without a bold face bold text is simply drawn regular; that is not worth a warning.
-        var bold = TryLoad(files.Bold, string.Empty, out _) ?? regular;
+        var bold = TryLoad(files.Bold, out _) ?? regular;
         return new DesktopFonts(regular, bold);
     }
 
@@ -72,9 +72,9 @@ public sealed class DesktopFonts : IDisposable
         Regular.Dispose();
     }
 
-    private static LoadedFont? TryLoad(FoundFace face, string notFound, out string reason)
+    private static LoadedFont? TryLoad(FoundFace face, out string reason)
     {
-        reason = notFound;
+        reason = face.Reason;
         if (face.Path is null)
         {
             return null;
@@ -103,7 +103,7 @@ public sealed class DesktopFonts : IDisposable
     private readonly record struct FoundFace(string? Path, string Reason, FontRaster? Raster);
 
     /// <summary>The regular face (or why there is none) and the bold one, which is only looked for with a regular one.</summary>
-    private readonly record struct FontFiles(FoundFace Regular, string Reason, FoundFace Bold)
+    private readonly record struct FontFiles(FoundFace Regular, FoundFace Bold)
     {
         public static FontFiles From(FoundFace regular, FoundFace bold)
         {
@@ -113,7 +113,7 @@ public sealed class DesktopFonts : IDisposable
                 bold = default;
             }
 
-            return new FontFiles(regular, regular.Reason, bold);
+            return new FontFiles(regular, bold);
         }
     }
 }

@@ -45,9 +45,6 @@ public sealed class TextureCache : IDisposable
     /// <summary>Textures drawn from a texture of their own rather than an atlas page.</summary>
     public int OwnTextureCount => _entries.Values.Count(e => e.Own is not null);
 
-    /// <summary>Pictures whose first upload was put off in this frame.</summary>
-    public int WaitingCount => _waiting.Count;
-
     /// <summary>True when <paramref name="texture"/> was told to wait for its first upload in this frame.</summary>
     internal bool Waits(Texture2D? texture) => texture is not null && _waiting.Contains(texture);
 

@@ -35,7 +35,7 @@ public static class ImageCodec
     /// <paramref name="limits"/> before any pixel is decoded, so a file that lies about its size costs nothing; a
     /// picture larger than the limits' working side arrives scaled down to it.
     /// </summary>
-    /// <param name="progress">Told, on the calling thread, when decoding starts and how far scaling down has come.</param>
+    /// <param name="progress">Told when decoding starts (on the calling thread) and how far scaling down has come (from the threads doing it).</param>
     public static unsafe bool TryDecode(
         ReadOnlySpan<byte> data, PictureLimits? limits, out Texture2D? texture, out string error, string name = "",
         Action<DecodeProgress>? progress = null)

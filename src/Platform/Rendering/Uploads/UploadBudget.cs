@@ -22,6 +22,8 @@ public sealed class UploadBudget
 
     public UploadBudgetSettings Settings { get; }
 
+    private bool NothingUploadedYet => _spentMilliseconds <= 0;
+
     /// <summary>Pictures told to wait in this frame.</summary>
     public int Waiting { get; private set; }
 
@@ -56,7 +58,7 @@ public sealed class UploadBudget
     /// </summary>
     public bool MayMakeRoom()
     {
-        if (_spentMilliseconds <= 0)
+        if (NothingUploadedYet)
         {
             return true;
         }
@@ -66,7 +68,7 @@ public sealed class UploadBudget
     }
 
     /// <summary>Whether a picture asked for ahead of its first drawing may go up now: only in a frame that has uploaded nothing.</summary>
-    public bool MayUploadAhead() => _spentMilliseconds <= 0;
+    public bool MayUploadAhead() => NothingUploadedYet;
 
     /// <summary>The time an upload allowed by <see cref="MayUpload"/> took.</summary>
     public void Spent(TimeSpan time) => _spentMilliseconds += time.TotalMilliseconds;
