@@ -18,8 +18,11 @@ namespace PuzzleCottage.Bench.Window;
 /// to a playable board against decoding the file alone as the game does (to its working size), the process's peak
 /// resident memory during it against the picture's decoded bytes, and the longest frame of the main thread while it
 /// goes on, and how much of that time follows the picture's arrival (the cut and the board's making, which the decode
-/// does not see). With a grid side (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps
-/// screenshots of the board half made and playable (their writing lengthens those frames).
+/// does not see). It runs five rounds (`--rounds N` for another count), each timed against the file decoded alone right
+/// after it, and gives the medians: one round's figures move with whatever else the machine is doing. With a grid side
+/// (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps screenshots of the last
+/// round's board half made and playable (their writing lengthens those frames). The window keeps the game's own frame
+/// pacing, as a player's does.
 /// </summary>
 public static class CreateJpeg
 {
@@ -28,7 +31,7 @@ public static class CreateJpeg
     // Frames after the board became playable that still count: its first scatter and its first drawing.
     private const int FramesAfter = 20;
 
-    public static int Run(Engine engine, DesktopHost host, GameSettings settings, int gridSide, bool screenshots)
+    public static int Run(Engine engine, DesktopHost host, GameSettings settings, int gridSide, bool screenshots, int rounds)
     {
         var path = Path.Combine(Path.GetTempPath(), $"create-bench-{Environment.ProcessId}.jpg");
         try
@@ -36,7 +39,7 @@ public static class CreateJpeg
             File.WriteAllBytes(path, SmoothJpeg(Side, Side));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"JPEG {Side} x {Side}: {new FileInfo(path).Length / 1e6:F1} MB on disk, {(long)Side * Side * 4 / 1e6:F0} MB decoded"));
-            return Measure(engine, host, settings, path, gridSide, screenshots);
+            return Measure(engine, host, settings, path, gridSide, screenshots, rounds);
         }
         finally
         {
@@ -44,7 +47,7 @@ public static class CreateJpeg
         }
     }
 
-    private static int Measure(Engine engine, DesktopHost host, GameSettings settings, string path, int gridSide, bool screenshots)
+    private static int Measure(Engine engine, DesktopHost host, GameSettings settings, string path, int gridSide, bool screenshots, int rounds)
     {
         var limits = new PictureLimits
         {
@@ -67,6 +70,60 @@ public static class CreateJpeg
         var generator = engine.FindFirst<PuzzleGenerator_Runtime>()!;
         generator.cols = gridSide == 0 ? 6 : gridSide;
         generator.rows = gridSide == 0 ? 4 : gridSide;
+        var decodedBytes = (long)Side * Side * 4;
+        var results = new List<Round>();
+        for (var round = 0; round < rounds; round++)
+        {
+            // Each round types the picture again over the last round's board, as a player making another puzzle of it
+            // would; the file alone is decoded right after, so both see the machine as it is just then.
+            if (MeasureRound(engine, host, game, screen, generator, path, screenshots && round == rounds - 1) is not { } measured)
+            {
+                return 1;
+            }
+
+            measured.Decode = Decode(path, limits);
+            results.Add(measured);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"round {round + 1}: playable {measured.Playable:F0} ms, the file alone {measured.Decode:F0} ms (ratio {measured.Playable / measured.Decode:F2}); after arrival {measured.AfterArrival:F0} ms; peak {measured.Peak / 1e6:F0} MB; longest frame {measured.LongestBuilding:F0} ms ({measured.Longest:F0} with the {FramesAfter} after); frames: {string.Join(" ", measured.Frames.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))}"));
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $$"""
+            grid {{game.puzzle!.pieces.Length}} pieces ({{generator.cols}} x {{generator.rows}}), medians of {{rounds}} rounds
+            time to a playable board {{Median(results, r => r.Playable):F0}} ms; decoding the file alone {{Median(results, r => r.Decode):F0}} ms: ratio {{Median(results, r => r.Playable / r.Decode):F2}} (goal at most 1.5)
+            from the end of the frame the picture arrived in to playable {{Median(results, r => r.AfterArrival):F0}} ms
+            peak resident memory above the start {{Median(results, r => r.Peak) / 1e6:F0}} MB; decoded picture {{decodedBytes / 1e6:F0}} MB: ratio {{Median(results, r => r.Peak) / decodedBytes:F2}}, highest {{results.Max(r => r.Peak) / (double)decodedBytes:F2}} (goal at most 2)
+            longest frame until playable {{results.Max(r => r.LongestBuilding):F0}} ms in any round, including {{FramesAfter}} frames after {{results.Max(r => r.Longest):F0}} ms (goal at most 100)
+            screenshots in {{Path.Combine(Path.GetTempPath(), "create-jpeg")}}
+            """));
+        return 0;
+    }
+
+    private static double Median(List<Round> rounds, Func<Round, double> value)
+    {
+        var sorted = rounds.Select(value).Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private sealed class Round
+    {
+        public double Playable { get; init; }
+
+        public double AfterArrival { get; init; }
+
+        public double Peak { get; init; }
+
+        public double LongestBuilding { get; init; }
+
+        public double Longest { get; init; }
+
+        public required List<double> Frames { get; init; }
+
+        public double Decode { get; set; }
+    }
+
+    private static Round? MeasureRound(
+        Engine engine, DesktopHost host, GameController game, CreateScreen screen, PuzzleGenerator_Runtime generator, string path, bool screenshots)
+    {
         var old = game.puzzle;
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -94,7 +151,7 @@ public static class CreateJpeg
             var shot = half ? Path.Combine(shots, "half.png") : screenshots && after == FramesAfter - 1 ? Path.Combine(shots, "playable.png") : null;
             if (!host.RunOneFrame(shot))
             {
-                return 1;
+                return null;
             }
 
             var now = clock.Elapsed.TotalMilliseconds;
@@ -115,26 +172,19 @@ public static class CreateJpeg
             if (clock.Elapsed.TotalSeconds > 60)
             {
                 Console.WriteLine("No playable board within a minute.");
-                return 1;
+                return null;
             }
         }
 
-        var peak = PeakBytes() - baseline;
-        var decodeTimes = Enumerable.Range(0, 3).Select(_ => Decode(path, limits)).Order().ToArray();
-        var decode = decodeTimes[1];
-        var decodedBytes = (long)Side * Side * 4;
-        var longest = frames.Max();
-        var longestBuilding = frames.Take(frames.Count - FramesAfter + 1).Max();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $$"""
-            grid {{game.puzzle!.pieces.Length}} pieces ({{generator.cols}} x {{generator.rows}}), {{frames.Count - FramesAfter}} frames to playable
-            time to a playable board {{playable:F0}} ms; decoding the file alone {{decode:F0}} ms (median of 3): ratio {{playable / decode:F2}} (goal at most 1.5)
-            from the end of the frame the picture arrived in to playable {{playable - arrived:F0}} ms
-            peak resident memory above the start {{peak / 1e6:F0}} MB; decoded picture {{decodedBytes / 1e6:F0}} MB: ratio {{(double)peak / decodedBytes:F2}} (goal at most 2)
-            longest frame until playable {{longestBuilding:F0}} ms, including {{FramesAfter}} frames after {{longest:F0}} ms (goal at most 100)
-            screenshots in {{shots}}
-            frames: {{string.Join(" ", frames.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))}}
-            """));
-        return 0;
+        return new Round
+        {
+            Playable = playable!.Value,
+            AfterArrival = playable.Value - (arrived ?? playable.Value),
+            Peak = PeakBytes() - baseline,
+            LongestBuilding = frames.Take(frames.Count - FramesAfter + 1).Max(),
+            Longest = frames.Max(),
+            Frames = frames,
+        };
     }
 
     /// <summary>Decodes the file as a typed path is decoded (read, header, limits, working size), in milliseconds.</summary>

@@ -34,22 +34,26 @@ public static class Program
         log.AddSink(new ConsoleLogSink());
         var engine = new Engine(new EngineOptions(), log);
         var script = new DragScript();
+        var createAt = Array.IndexOf(args, "--create-jpeg");
+
+        // The frame rates are measured unpaced; a picture typed on "Create" is timed with the game's own pacing, as a
+        // player's window draws while the picture is worked on.
+        var paced = createAt >= 0;
         using var host = new DesktopHost(engine, new DesktopHostOptions
         {
             Title = "Puzzle Cottage drag benchmark",
-            VSync = false,
-            TargetFps = 0,
+            VSync = paced,
+            TargetFps = paced ? null : 0,
             Audio = false,
             InputOverride = script,
         });
         var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
         GameServices.Install(engine, settings, new GameAssets(GameAssets.FindRoot(), log));
-        var createAt = Array.IndexOf(args, "--create-jpeg");
         if (createAt >= 0)
         {
             ImageCodec.Decoder = new PuzzleCottage.Platform.Desktop.Textures.SkiaPictureDecoder(log);
             var grid = createAt + 1 < args.Length && int.TryParse(args[createAt + 1], CultureInfo.InvariantCulture, out var g) ? g : 0;
-            var code = CreateJpeg.Run(engine, host, settings, grid, args.Contains("--shots"));
+            var code = CreateJpeg.Run(engine, host, settings, grid, args.Contains("--shots"), Option(args, "--rounds", 5));
             engine.Quit();
             return code;
         }

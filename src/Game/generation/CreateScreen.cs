@@ -6,6 +6,7 @@ using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Uploads;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
 using PuzzleCottage.Platform.UI;
@@ -158,10 +159,18 @@ public sealed class CreateScreen : Component
         Progress(FetchProgress.Of(DownloadProgress.Starting, 0));
         var request = downloads.GetTexture(url);
         double? decodingSince = null;
+        var roomAsked = false;
         while (!request.IsDone)
         {
             // Read from the worker as it goes: the file's bytes, the decode, the scaling down to the working size.
             var progress = request.Progress;
+            if (!roomAsked && progress.TargetWidth > 0 && progress.TargetHeight > 0)
+            {
+                // The picture behind the new board goes to the GPU whole: its room there is made while it decodes.
+                roomAsked = true;
+                AskRoomForBackground(progress.TargetWidth, progress.TargetHeight);
+            }
+
             if (progress.Stage == DownloadStage.Decoding)
             {
                 decodingSince ??= Engine.Time.RealTime;
@@ -195,6 +204,19 @@ public sealed class CreateScreen : Component
         }
 
         Cut();
+    }
+
+    /// <summary>
+    /// A picture arriving at <paramref name="width"/> × <paramref name="height"/> is shown whole behind its board, in a
+    /// texture of its own: most of that upload is the GPU making room for it, which can happen while it decodes.
+    /// </summary>
+    private void AskRoomForBackground(int width, int height)
+    {
+        if (generation is { generateBackground: true, puzzleGenerator: { } generator }
+            && generator.SizeToCut(width, height) is var (w, h) && w > 0 && h > 0)
+        {
+            UploadsAhead.For(Engine).MakeRoom(w, h);
+        }
     }
 
     private void Cut()

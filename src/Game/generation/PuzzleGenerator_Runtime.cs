@@ -285,6 +285,10 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         }
     }
 
+    /// <summary>The size a picture of <paramref name="width"/> × <paramref name="height"/> is cut at (after <see cref="imageScale"/>).</summary>
+    internal (int Width, int Height) SizeToCut(int width, int height) =>
+        imageScale == 1f ? (width, height) : (ScaledSize(width), ScaledSize(height));
+
     /// <summary>A side times <see cref="imageScale"/> to the nearest integer, halves to the even neighbour.</summary>
     private int ScaledSize(int side)
     {

@@ -16,27 +16,24 @@ internal static class SoftShadow
     private const float TexelsPerCell = 64f;
 
     /// <summary>
-    /// The silhouette of <paramref name="shape"/> blurred by <paramref name="blur"/> picture pixels, as a sprite whose
-    /// pivot is the piece picture's <paramref name="pivot"/> at <paramref name="pixelsPerUnit"/> picture pixels per unit.
+    /// The silhouette whose coverage is <paramref name="coverage"/>, blurred by <paramref name="blur"/> picture pixels,
+    /// as a sprite whose pivot is the piece picture's <paramref name="pivot"/> at <paramref name="pixelsPerUnit"/>
+    /// picture pixels per unit.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Sprite Make(PieceShape shape, Vector2 pivot, float pixelsPerUnit, float cellSide, float blur, string name)
+    public static Sprite Make(Coarse coverage, Vector2 pivot, float pixelsPerUnit, float blur, string name)
     {
-        var step = System.Math.Max(1, (int)MathF.Round(cellSide / TexelsPerCell));
+        var step = coverage.Step;
         var radius = System.Math.Max(1, (int)MathF.Round(blur / step / 2f));
         // Two box blurs of radius r spread the edge over 4r + 1 texels.
         var pad = (2 * radius) + 1;
-        var (cw, ch) = ((shape.Width + step - 1) / step, (shape.Height + step - 1) / step);
+        var (cw, ch) = (coverage.Width, coverage.Height);
         var (w, h) = (cw + (2 * pad), ch + (2 * pad));
         var a = new float[w * h];
         var b = new float[w * h];
-        var norm = 1f / (255f * step * step);
-        for (var y = 0; y < shape.Height; y++)
+        for (var y = 0; y < ch; y++)
         {
-            for (var x = 0; x < shape.Width; x++)
-            {
-                a[(((y / step) + pad) * w) + (x / step) + pad] += shape.CoverageAt(x, y) * norm;
-            }
+            coverage.Values.AsSpan(y * cw, cw).CopyTo(a.AsSpan(((y + pad) * w) + pad, cw));
         }
 
         Blur(a, b, w, h, radius);
@@ -50,9 +47,68 @@ internal static class SoftShadow
         var texture = new Texture2D(w, h, pixels, name) { WrapMode = TextureWrapMode.Clamp };
         texture.Apply();
         var shadowPivot = new Vector2(
-            ((pivot.X * shape.Width / step) + pad) / w,
-            ((pivot.Y * shape.Height / step) + pad) / h);
+            ((pivot.X * coverage.ShapeWidth / step) + pad) / w,
+            ((pivot.Y * coverage.ShapeHeight / step) + pad) / h);
         return Sprite.Create(texture, shadowPivot, pixelsPerUnit / step);
+    }
+
+    /// <summary>
+    /// A shape's coverage summed into squares of <see cref="Step"/> texels a side (0…1 each): what every shadow of the
+    /// shape is blurred from, so a kind's resting and lifted shadows share one pass over its texels.
+    /// </summary>
+    internal sealed class Coarse
+    {
+        private Coarse(int step, int width, int height, int shapeWidth, int shapeHeight, float[] values)
+        {
+            Step = step;
+            Width = width;
+            Height = height;
+            ShapeWidth = shapeWidth;
+            ShapeHeight = shapeHeight;
+            Values = values;
+        }
+
+        public int Step { get; }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public int ShapeWidth { get; }
+
+        public int ShapeHeight { get; }
+
+        public float[] Values { get; }
+
+        /// <summary>The coverage of <paramref name="shape"/> on the grid its shadows use for a cell side of <paramref name="cellSide"/> pixels.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public static Coarse Of(PieceShape shape, float cellSide)
+        {
+            var step = System.Math.Max(1, (int)MathF.Round(cellSide / TexelsPerCell));
+            var (cw, ch) = ((shape.Width + step - 1) / step, (shape.Height + step - 1) / step);
+            var values = new float[cw * ch];
+            var norm = 1f / (255f * step * step);
+            var coverage = shape.Coverage;
+            // Each texel adds its share to its square, row by row and left to right, as a sum over the squares would.
+            for (var y = 0; y < shape.Height; y++)
+            {
+                var row = values.AsSpan((y / step) * cw, cw);
+                var texels = coverage.AsSpan(y * shape.Width, shape.Width);
+                for (int x = 0, square = 0; x < texels.Length; square++)
+                {
+                    var end = System.Math.Min(x + step, texels.Length);
+                    var sum = row[square];
+                    for (; x < end; x++)
+                    {
+                        sum += texels[x] * norm;
+                    }
+
+                    row[square] = sum;
+                }
+            }
+
+            return new Coarse(step, cw, ch, shape.Width, shape.Height, values);
+        }
     }
 
     /// <summary>A box blur of radius <paramref name="r"/> in place (rows, then columns), using <paramref name="scratch"/>.</summary>

@@ -92,9 +92,13 @@ internal sealed class SoftShadows
         return new ShadowSprites(pixelsPerUnit, cellPixels, sprites);
     }
 
-    private static (Sprite Resting, Sprite Lifted) Make(PieceShape shape, PuzzleElement element, int pixelsPerUnit, float cellPixels) => (
-        SoftShadow.Make(shape, element.pivot, pixelsPerUnit, cellPixels, RestingBlur * cellPixels, $"shadow_{element.Kind}"),
-        SoftShadow.Make(shape, element.pivot, pixelsPerUnit, cellPixels, LiftedBlur * cellPixels, $"shadow_{element.Kind}_lifted"));
+    private static (Sprite Resting, Sprite Lifted) Make(PieceShape shape, PuzzleElement element, int pixelsPerUnit, float cellPixels)
+    {
+        var coverage = SoftShadow.Coarse.Of(shape, cellPixels);
+        return (
+            SoftShadow.Make(coverage, element.pivot, pixelsPerUnit, RestingBlur * cellPixels, $"shadow_{element.Kind}"),
+            SoftShadow.Make(coverage, element.pivot, pixelsPerUnit, LiftedBlur * cellPixels, $"shadow_{element.Kind}_lifted"));
+    }
 
     /// <summary>The board's lift, on the board's object.</summary>
     public void AddLift(GameObject root) =>

@@ -26,6 +26,9 @@ public sealed class TextureCache : IDisposable
     private readonly TextureCacheSettings _settings;
     private readonly Log _log;
     private readonly Func<bool> _mayMakeRoom;
+
+    /// <summary>Empty textures made ahead for pictures of their size, with the frame each was made in.</summary>
+    private readonly List<(GpuTexture Texture, int Frame)> _rooms = new();
     private int _frame;
 
     public TextureCache(Log log, TextureCacheSettings? settings = null)
@@ -99,17 +102,54 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// After the frame's drawing: one picture the game asked to have ahead of its first drawing goes up, if this frame
-    /// uploaded nothing else and it is not on the GPU already.
+    /// After the frame's drawing: if it uploaded nothing else, one picture the game asked to have ahead of its first
+    /// drawing goes up (unless it is on the GPU already); then room asked for ahead is made while the frame's uploads
+    /// stay within their share for it.
     /// </summary>
     internal void UploadAhead(UploadsAhead asked)
     {
-        if (!_budget.MayUploadAhead() || asked.Take() is not { } texture || _entries.ContainsKey(texture))
+        if (_budget.MayUploadAhead() && asked.Take() is { } texture && !_entries.ContainsKey(texture))
         {
-            return;
+            Resolve(texture);
         }
 
-        Resolve(texture);
+        while (_budget.MayMakeRoomAhead() && asked.TakeRoom() is { } size)
+        {
+            // A picture small enough for the atlas shares a page, whose room is made when it is needed.
+            if (_settings.UseAtlas && size.Width <= _settings.AtlasMaxSide && size.Height <= _settings.AtlasMaxSide)
+            {
+                continue;
+            }
+
+            var started = Stopwatch.GetTimestamp();
+            if (GpuTexture.Create(size.Width, size.Height, ReadOnlySpan<byte>.Empty, true, false, _log, "room ahead") is { } room)
+            {
+                _rooms.Add((room, _frame));
+            }
+
+            _budget.Spent(Stopwatch.GetElapsedTime(started));
+        }
+    }
+
+    /// <summary>An empty texture made ahead for a picture of this size, given the picture's pixels; null when there is none.</summary>
+    private GpuTexture? UseRoom(int width, int height, ReadOnlySpan<byte> rgba, bool bilinear, bool repeat)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            return null;
+        }
+
+        var at = _rooms.FindIndex(r => r.Texture.Width == width && r.Texture.Height == height);
+        if (at < 0)
+        {
+            return null;
+        }
+
+        var room = _rooms[at].Texture;
+        _rooms.RemoveAt(at);
+        room.SetSampling(bilinear, repeat);
+        room.Update(rgba);
+        return room;
     }
 
     /// <summary>End of the draw phase: releases copies of destroyed textures and of textures left undrawn too long.</summary>
@@ -137,6 +177,16 @@ public sealed class TextureCache : IDisposable
         }
 
         _released.Clear();
+        _rooms.RemoveAll(r =>
+        {
+            if (_frame - r.Frame <= _settings.Uploads.RoomKeptFrames)
+            {
+                return false;
+            }
+
+            r.Texture.Dispose();
+            return true;
+        });
     }
 
     public void Dispose()
@@ -147,6 +197,12 @@ public sealed class TextureCache : IDisposable
         }
 
         _entries.Clear();
+        foreach (var (room, _) in _rooms)
+        {
+            room.Dispose();
+        }
+
+        _rooms.Clear();
         _atlas.Dispose();
     }
 
@@ -178,9 +234,10 @@ public sealed class TextureCache : IDisposable
         }
         else
         {
-            entry.Own = GpuTexture.Create(
-                texture.Width, texture.Height, upload.RawBytes, texture.FilterMode == FilterMode.Bilinear,
-                texture.WrapMode == TextureWrapMode.Repeat, _log, texture.Name);
+            var bilinear = texture.FilterMode == FilterMode.Bilinear;
+            var repeat = texture.WrapMode == TextureWrapMode.Repeat;
+            entry.Own = UseRoom(texture.Width, texture.Height, upload.RawBytes, bilinear, repeat)
+                ?? GpuTexture.Create(texture.Width, texture.Height, upload.RawBytes, bilinear, repeat, _log, texture.Name);
             entry.Region = entry.Own is null ? TextureRegion.None : TextureRegion.Whole(entry.Own.Id);
         }
 

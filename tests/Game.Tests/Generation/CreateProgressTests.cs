@@ -8,6 +8,7 @@ using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Rendering.Textures;
+using PuzzleCottage.Platform.Rendering.Uploads;
 
 namespace PuzzleCottage.Game.Tests.Generation;
 
@@ -74,6 +75,10 @@ public sealed class CreateProgressTests
             Assert.True(screen.progressFill.FillAmount > earlier, "The bar stood still while the picture was being opened.");
             // The old board plays on meanwhile.
             Assert.Same(before, f.Board);
+            // The picture behind the new board is shown whole: its room on the GPU is asked for while it decodes, at
+            // the size it will arrive at.
+            var uploads = UploadsAhead.For(f.Engine);
+            Assert.Equal(1, uploads.RoomCount);
 
             slow.Release();
             Assert.True(await f.Host.StepUntilAsync(() => screen.status.Text.StartsWith("slow.png:", StringComparison.Ordinal), TimeSpan.FromSeconds(10)),
@@ -82,6 +87,7 @@ public sealed class CreateProgressTests
             Assert.NotSame(before, f.Board);
             var cut = f.Engine.FindFirst<PuzzleGenerator_Runtime>()!.GetSourceImage()!;
             Assert.Equal((256, 149), (cut.Width, cut.Height));
+            Assert.Equal((256, 149), uploads.TakeRoom());
             Assert.Empty(f.Problems);
         }
         finally

@@ -70,6 +70,13 @@ public sealed class UploadBudget
     /// <summary>Whether a picture asked for ahead of its first drawing may go up now: only in a frame that has uploaded nothing.</summary>
     public bool MayUploadAhead() => NothingUploadedYet;
 
+    /// <summary>
+    /// Whether room asked for ahead may be made now: while the frame's uploads, rooms included, are below
+    /// <see cref="UploadBudgetSettings.RoomMilliseconds"/>. Unlike a picture ahead, a room does not wait for a frame
+    /// that uploaded nothing: a screen that changes a label every frame would otherwise never get one.
+    /// </summary>
+    public bool MayMakeRoomAhead() => _spentMilliseconds < Settings.RoomMilliseconds;
+
     /// <summary>The time an upload allowed by <see cref="MayUpload"/> took.</summary>
     public void Spent(TimeSpan time) => _spentMilliseconds += time.TotalMilliseconds;
 }

@@ -8,11 +8,18 @@ namespace PuzzleCottage.Platform.Rendering.Uploads;
 /// is tens of milliseconds on its own, and the frame that first draws it usually has work enough (a board's last
 /// pieces, say). The backend takes one in a later frame that has uploaded nothing else; a picture drawn before its turn
 /// simply uploads as it would have, and one destroyed meanwhile is dropped.
+/// <para>
+/// Room can be asked for before the picture itself exists: most of a large picture's first upload is the GPU making
+/// room for it (fresh memory: on a software renderer some 35 ms of a 4096² picture's 40), while the copy of its pixels
+/// is a few. Told only the size (of a picture still decoding), the backend makes an empty texture of it in a later
+/// frame, and the picture's upload, when it comes, is only a copy into it. Room not used for a while is given back.
+/// </para>
 /// </summary>
 /// <remarks>Main thread.</remarks>
 public sealed class UploadsAhead
 {
     private readonly List<(Texture2D Texture, int Frame)> _asked = new();
+    private readonly Queue<(int Width, int Height, int Frame)> _rooms = new();
     private readonly Func<int> _frame;
 
     /// <param name="frame">The number of the frame being run.</param>
@@ -20,6 +27,9 @@ public sealed class UploadsAhead
 
     /// <summary>Pictures asked for and not taken yet.</summary>
     public int Count => _asked.Count;
+
+    /// <summary>Rooms asked for and not taken yet.</summary>
+    public int RoomCount => _rooms.Count;
 
     /// <summary>The engine's queue, made on first use.</summary>
     public static UploadsAhead For(Engine engine)
@@ -44,6 +54,29 @@ public sealed class UploadsAhead
         {
             _asked.Add((texture, _frame()));
         }
+    }
+
+    /// <summary>
+    /// A picture of <paramref name="width"/> × <paramref name="height"/> will be drawn soon: room for it goes up empty in
+    /// a later frame. Asked once for each picture to come: each room is used by one picture.
+    /// </summary>
+    public void MakeRoom(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        _rooms.Enqueue((width, height, _frame()));
+    }
+
+    /// <summary>Backend, draw phase: the size of the oldest room asked for in an earlier frame, taken off the queue; null for none.</summary>
+    public (int Width, int Height)? TakeRoom()
+    {
+        if (_rooms.Count == 0 || _rooms.Peek().Frame >= _frame())
+        {
+            return null;
+        }
+
+        var (width, height, _) = _rooms.Dequeue();
+        return (width, height);
     }
 
     /// <summary>Backend, draw phase: the oldest picture asked for in an earlier frame, taken off the queue; null for none.</summary>

@@ -55,4 +55,37 @@ public sealed class UploadsAheadTests
         budget.BeginFrame();
         Assert.True(budget.MayUploadAhead());
     }
+
+    [Fact]
+    public void RoomIsTakenInALaterFrameOldestFirstAndOnlyASizeCanBeAskedFor()
+    {
+        var queue = NewQueue();
+        queue.MakeRoom(4096, 4096);
+        queue.MakeRoom(1105, 1658);
+
+        Assert.Null(queue.TakeRoom());
+        _frame++;
+        queue.MakeRoom(64, 64);
+        Assert.Equal((4096, 4096), queue.TakeRoom());
+        Assert.Equal((1105, 1658), queue.TakeRoom());
+        // Asked in this frame: its turn comes in the next.
+        Assert.Null(queue.TakeRoom());
+        Assert.Equal(1, queue.RoomCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => queue.MakeRoom(0, 10));
+        Assert.Throws<ArgumentOutOfRangeException>(() => queue.MakeRoom(10, -1));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(19.9, true)]
+    [InlineData(20, false)]
+    [InlineData(45, false)]
+    public void RoomIsMadeWhileTheFrameHasSpentLessThanItsShareWhateverElseWentUp(double spent, bool allowed)
+    {
+        var budget = new UploadBudget(new UploadBudgetSettings { RoomMilliseconds = 20 });
+        budget.Spent(TimeSpan.FromMilliseconds(spent));
+        Assert.Equal(allowed, budget.MayMakeRoomAhead());
+        budget.BeginFrame();
+        Assert.True(budget.MayMakeRoomAhead());
+    }
 }
