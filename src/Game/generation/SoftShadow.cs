@@ -56,30 +56,8 @@ internal static class SoftShadow
     /// A shape's coverage summed into squares of <see cref="Step"/> texels a side (0…1 each): what every shadow of the
     /// shape is blurred from, so a kind's resting and lifted shadows share one pass over its texels.
     /// </summary>
-    internal sealed class Coarse
+    internal sealed record Coarse(int Step, int Width, int Height, int ShapeWidth, int ShapeHeight, float[] Values)
     {
-        private Coarse(int step, int width, int height, int shapeWidth, int shapeHeight, float[] values)
-        {
-            Step = step;
-            Width = width;
-            Height = height;
-            ShapeWidth = shapeWidth;
-            ShapeHeight = shapeHeight;
-            Values = values;
-        }
-
-        public int Step { get; }
-
-        public int Width { get; }
-
-        public int Height { get; }
-
-        public int ShapeWidth { get; }
-
-        public int ShapeHeight { get; }
-
-        public float[] Values { get; }
-
         /// <summary>The coverage of <paramref name="shape"/> on the grid its shadows use for a cell side of <paramref name="cellSide"/> pixels.</summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static Coarse Of(PieceShape shape, float cellSide)
