@@ -146,7 +146,9 @@ public static class CreateJpeg
         {
             // Pictures of the board half made and of it playable, for a look (writing them makes those frames long).
             var root = engine.Objects.Find($"Puzzle_{Path.GetFileNameWithoutExtension(path)}_{generator.cols}x{generator.rows}");
-            var half = screenshots && !halfShot && playable is null && root is not null && root.Transform.ChildCount > generator.cols * generator.rows / 2;
+            // The last round's board has the same name: only the new one counts.
+            var half = screenshots && !halfShot && playable is null && root is not null && root != old?.GameObject
+                && root.Transform.ChildCount > generator.cols * generator.rows / 2;
             halfShot |= half;
             var shot = half ? Path.Combine(shots, "half.png") : screenshots && after == FramesAfter - 1 ? Path.Combine(shots, "playable.png") : null;
             if (!host.RunOneFrame(shot))
