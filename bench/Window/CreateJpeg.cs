@@ -98,11 +98,7 @@ public static class CreateJpeg
         return 0;
     }
 
-    private static double Median(List<Round> rounds, Func<Round, double> value)
-    {
-        var sorted = rounds.Select(value).Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-    }
+    private static double Median(List<Round> rounds, Func<Round, double> value) => Program.Median(rounds.Select(value));
 
     private sealed class Round
     {

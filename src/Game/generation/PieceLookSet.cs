@@ -56,9 +56,9 @@ internal sealed class PieceLookSet
 
     /// <summary>
     /// During the cut, from any core: the look <paramref name="element"/>'s kind is cut with (its pictures being
-    /// <paramref name="width"/> × <paramref name="height"/> texels), worked out by the first core to ask for it. A core
-    /// that asks while another is still at it works it out too rather than wait (a waiting core can be put to sleep for
-    /// far longer than the work takes); the first result kept is the one every later piece gets, and both are the same.
+    /// <paramref name="width"/> × <paramref name="height"/> texels), worked out on the first call for the kind. The cut
+    /// makes that call once per kind, from the kind's first piece in grid order, before any piece is dressed; the pieces'
+    /// own calls then only read it. Should two cores still ask at once, both work it out and the first result is kept.
     /// </summary>
     public PieceLookEdits CutLook(PuzzleElement element, int width, int height)
     {

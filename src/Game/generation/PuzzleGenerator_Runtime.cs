@@ -154,7 +154,8 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     {
         if (imageScale != 1f && _image is not null)
         {
-            _image = TextureUtility.Scale(_image, ScaledSize(_image.Width), ScaledSize(_image.Height), Engine.Log);
+            var (width, height) = SizeToCut(_image.Width, _image.Height);
+            _image = TextureUtility.Scale(_image, width, height, Engine.Log);
         }
 
         image = _image;

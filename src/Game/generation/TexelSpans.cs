@@ -31,6 +31,7 @@ internal static class TexelSpans
 
             spans[at] = span;
         }
+
         var merged = 0;
         foreach (var span in spans)
         {

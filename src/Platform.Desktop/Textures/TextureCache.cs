@@ -116,7 +116,7 @@ public sealed class TextureCache : IDisposable
         while (_budget.MayMakeRoomAhead() && asked.TakeRoom() is { } size)
         {
             // A picture small enough for the atlas shares a page, whose room is made when it is needed.
-            if (_settings.UseAtlas && size.Width <= _settings.AtlasMaxSide && size.Height <= _settings.AtlasMaxSide)
+            if (FitsAtlas(size.Width, size.Height))
             {
                 continue;
             }
@@ -207,12 +207,13 @@ public sealed class TextureCache : IDisposable
     }
 
     private bool GoesToAtlas(Texture2D texture) =>
-        _settings.UseAtlas
-        && texture.WrapMode == TextureWrapMode.Clamp
+        texture.WrapMode == TextureWrapMode.Clamp
         && texture.FilterMode == FilterMode.Bilinear
-        && texture.Width <= _settings.AtlasMaxSide
-        && texture.Height <= _settings.AtlasMaxSide
-        && _atlas.Fits(texture.Width, texture.Height);
+        && FitsAtlas(texture.Width, texture.Height);
+
+    /// <summary>Whether a clamped bilinear picture of this size is packed into an atlas page.</summary>
+    private bool FitsAtlas(int width, int height) =>
+        _settings.UseAtlas && width <= _settings.AtlasMaxSide && height <= _settings.AtlasMaxSide && _atlas.Fits(width, height);
 
     /// <summary>
     /// Puts the texture on the GPU; false, with nothing done, when it belongs in an atlas page that would have to be

@@ -8,7 +8,7 @@ namespace PuzzleCottage.Tools.AssetGen.Output;
 /// Writes 8-bit RGB or RGBA PNG files, deterministic. Every row is filtered with "Up" (the difference from the row
 /// above) and the data deflated at the smallest size. Choosing each row's filter by the smallest sum of residuals
 /// made files some 5 % smaller but picked "Paeth" for most rows of painted pictures, whose undoing is the slow part of
-/// the game's decoder: with "Up" the bundled pictures decode in half the time, to the same pixels.
+/// the game's decoder: with "Up" the bundled pictures decode in some 60 % of the time, to the same pixels.
 /// </summary>
 public static class PngWriter
 {
