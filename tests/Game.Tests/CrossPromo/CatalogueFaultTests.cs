@@ -66,7 +66,12 @@ public sealed class CatalogueFaultTests : IClassFixture<CatalogueServerFixture>,
         _server.Options.FailFirst = 0;
         f.Host.FrameTime = 0.25f;
         _server.Options.Pictures = new Dictionary<string, byte[]>();
-        await f.Until(() => f.Count("CrossPromotion: Unable to load Interstitial image from server!") >= 2, "two failed attempts");
+        // Both kinds have failed twice and wait two seconds now; their answers may have come back a frame apart, so the
+        // count is taken once both are waiting.
+        await f.Until(
+            () => f.Count("CrossPromotion: Unable to load Interstitial image from server!") >= 2
+                && f.Count("CrossPromotion: Unable to load banner image from server!") >= 2,
+            "two failed attempts of each kind");
         var attempts = f.Manager.PictureRequests;
         f.Host.Step(2);
         Assert.Equal(attempts, f.Manager.PictureRequests);
