@@ -18,8 +18,9 @@ namespace PuzzleCottage.Bench.Window;
 /// to a playable board against decoding the file alone as the game does (to its working size), the process's peak
 /// resident memory during it against the picture's decoded bytes, and the longest frame of the main thread while it
 /// goes on, and how much of that time follows the picture's arrival (the cut and the board's making, which the decode
-/// does not see). It runs five rounds (`--rounds N` for another count), each timed against the file decoded alone right
-/// after it, and gives the medians: one round's figures move with whatever else the machine is doing. With a grid side
+/// does not see). It runs seven rounds (`--rounds N` for another count), each timed against the median of three decodes
+/// of the file alone right after it, and gives the medians: one round's figures move with whatever else the machine is
+/// doing (two decodes of the same file back to back differ by up to a third on a shared machine). With a grid side
 /// (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps screenshots of the last
 /// round's board half made and playable (their writing lengthens those frames). The window keeps the game's own frame
 /// pacing, as a player's does.
@@ -30,6 +31,9 @@ public static class CreateJpeg
 
     // Frames after the board became playable that still count: its first scatter and its first drawing.
     private const int FramesAfter = 20;
+
+    // Decodes of the file alone after each round, of which the median is the round's measure of the decode.
+    private const int DecodesARound = 3;
 
     public static int Run(Engine engine, DesktopHost host, GameSettings settings, int gridSide, bool screenshots, int rounds)
     {
@@ -81,7 +85,7 @@ public static class CreateJpeg
                 return 1;
             }
 
-            measured.Decode = Decode(path, limits);
+            measured.Decode = Program.Median(Enumerable.Range(0, DecodesARound).Select(_ => Decode(path, limits)).ToList());
             results.Add(measured);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"round {round + 1}: playable {measured.Playable:F0} ms, the file alone {measured.Decode:F0} ms (ratio {measured.Playable / measured.Decode:F2}); after arrival {measured.AfterArrival:F0} ms; peak {measured.Peak / 1e6:F0} MB; longest frame {measured.LongestBuilding:F0} ms ({measured.Longest:F0} with the {FramesAfter} after); frames: {string.Join(" ", measured.Frames.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))}"));
@@ -89,7 +93,7 @@ public static class CreateJpeg
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $$"""
             grid {{game.puzzle!.pieces.Length}} pieces ({{generator.cols}} x {{generator.rows}}), medians of {{rounds}} rounds
-            time to a playable board {{Median(results, r => r.Playable):F0}} ms; decoding the file alone {{Median(results, r => r.Decode):F0}} ms: ratio {{Median(results, r => r.Playable / r.Decode):F2}} (goal at most 1.5)
+            time to a playable board {{Median(results, r => r.Playable):F0}} ms; decoding the file alone {{Median(results, r => r.Decode):F0}} ms: ratio {{Median(results, r => r.Playable / r.Decode):F2}} (goal at most 1.5; ratio of the two medians {{Median(results, r => r.Playable) / Median(results, r => r.Decode):F2}})
             from the end of the frame the picture arrived in to playable {{Median(results, r => r.AfterArrival):F0}} ms
             peak resident memory above the start {{Median(results, r => r.Peak) / 1e6:F0}} MB; decoded picture {{decodedBytes / 1e6:F0}} MB: ratio {{Median(results, r => r.Peak) / decodedBytes:F2}}, highest {{results.Max(r => r.Peak) / (double)decodedBytes:F2}} (goal at most 2)
             longest frame until playable {{results.Max(r => r.LongestBuilding):F0}} ms in any round, including {{FramesAfter}} frames after {{results.Max(r => r.Longest):F0}} ms (goal at most 100)

@@ -166,9 +166,9 @@ public sealed class CreateScreen : Component
             var progress = request.Progress;
             if (!roomAsked && progress.TargetWidth > 0 && progress.TargetHeight > 0)
             {
-                // The picture behind the new board goes to the GPU whole: its room there is made while it decodes.
+                // The new board's pictures go to the GPU as soon as it is cut: their room there is made while it decodes.
                 roomAsked = true;
-                AskRoomForBackground(progress.TargetWidth, progress.TargetHeight);
+                AskRoomForBoard(progress.TargetWidth, progress.TargetHeight);
             }
 
             if (progress.Stage == DownloadStage.Decoding)
@@ -207,15 +207,29 @@ public sealed class CreateScreen : Component
     }
 
     /// <summary>
-    /// A picture arriving at <paramref name="width"/> × <paramref name="height"/> is shown whole behind its board, in a
-    /// texture of its own: most of that upload is the GPU making room for it, which can happen while it decodes.
+    /// A picture arriving at <paramref name="width"/> × <paramref name="height"/> is cut into pieces of sizes its cut
+    /// can tell now, and shown whole behind its board: most of each of those pictures' upload is the GPU making room for
+    /// it (fresh memory), which can happen while the picture decodes, so that the new board's first frames only copy.
     /// </summary>
-    private void AskRoomForBackground(int width, int height)
+    private void AskRoomForBoard(int width, int height)
     {
-        if (generation is { generateBackground: true, puzzleGenerator: { } generator }
-            && generator.SizeToCut(width, height) is var (w, h) && w > 0 && h > 0)
+        if (generation?.puzzleGenerator is not { } generator)
         {
-            UploadsAhead.For(Engine).MakeRoom(w, h);
+            return;
+        }
+
+        var uploads = UploadsAhead.For(Engine);
+        if (generation.generateBackground && generator.SizeToCut(width, height) is var (w, h) && w > 0 && h > 0)
+        {
+            uploads.MakeRoom(w, h);
+        }
+
+        foreach (var (pieceWidth, pieceHeight) in generator.PlanCut(width, height))
+        {
+            if (pieceWidth > 0 && pieceHeight > 0)
+            {
+                uploads.MakeRoom(pieceWidth, pieceHeight);
+            }
         }
     }
 

@@ -94,37 +94,23 @@ public sealed class PuzzleElement
 
         var h = _subElement.Height;
         TabDepth = h;
-        maskWidth = maskHeight = _baseSize;
-        var offsetX = 0;
-        var offsetY = 0;
-        var offsetWidth = 0;
-        var offsetHeight = 0;
-        if (top == 1)
-        {
-            maskHeight += h;
-            offsetY = h;
-        }
-
-        if (bottom == 1)
-        {
-            maskHeight += h;
-            offsetHeight = h;
-        }
-
-        if (left == 1)
-        {
-            maskWidth += h;
-            offsetX = h;
-        }
-
-        if (right == 1)
-        {
-            maskWidth += h;
-            offsetWidth = h;
-        }
-
-        pixelOffset = new PixelRect(offsetX, offsetY, offsetWidth, offsetHeight);
+        (maskWidth, maskHeight, pixelOffset) = MaskLayout(top, left, bottom, right, _baseSize, h);
         _regions = LayOutEdges(_subElement.Width, h, _topPixels, _leftPixels);
+    }
+
+    /// <summary>
+    /// The mask's size for these edge kinds, and how far its tabs reach past the body on each side: a tab (1) adds
+    /// <paramref name="tabDepth"/> on its side, a socket or a flat edge nothing. Known from the kinds alone, before any
+    /// mask is made.
+    /// </summary>
+    internal static (int Width, int Height, PixelRect Offset) MaskLayout(int top, int left, int bottom, int right, int baseSize, int tabDepth)
+    {
+        var offset = new PixelRect(
+            left == 1 ? tabDepth : 0,
+            top == 1 ? tabDepth : 0,
+            right == 1 ? tabDepth : 0,
+            bottom == 1 ? tabDepth : 0);
+        return (baseSize + offset.X + offset.Width, baseSize + offset.Y + offset.Height, offset);
     }
 
     /// <summary>B, the body's side in mask pixels.</summary>

@@ -48,9 +48,7 @@ public sealed partial class PuzzleGenerator_Runtime
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(_rows);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(_elementBaseSize);
 
-        var ratio = new Vector2(
-            _image.Width / (float)_cols / _elementBaseSize,
-            _image.Height / (float)_rows / _elementBaseSize);
+        var ratio = SizeRatio(_image.Width, _image.Height, _cols, _rows, _elementBaseSize);
 
         // Read and turned once, shared by every element of this cut.
         var topPixels = _subElement.GetPixels32();
@@ -195,22 +193,37 @@ public sealed partial class PuzzleGenerator_Runtime
         int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
         Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, PieceBlock[] blocks, Memory<Color32>[] slices)
     {
+        var edges = DrawEdges(_cols, _rows);
+        for (var index = 0; index < edges.Length; index++)
+        {
+            var (top, left, bottom, right) = edges[index];
+            var element = new PuzzleElement(top, left, bottom, right, _elementBaseSize, _subElement, topPixels, leftPixels, alphas);
+            puzzleGrid[index] = element;
+            blocks[index] = BlockOf(_image, element, index % _cols, index / _cols, _elementBaseSize, ratio);
+            slices[index] = Take(blocks[index]);
+        }
+    }
+
+    /// <summary>
+    /// Every cell's edge kinds (top, left, bottom, right), at index y · cols + x: the border flat, each inner edge one
+    /// random choice, the bottom before the right of each cell in grid order, and a neighbour's side the opposite kind.
+    /// </summary>
+    private static (int Top, int Left, int Bottom, int Right)[] DrawEdges(int _cols, int _rows)
+    {
+        var edges = new (int Top, int Left, int Bottom, int Right)[_cols * _rows];
         for (var y = 0; y < _rows; y++)
         {
             for (var x = 0; x < _cols; x++)
             {
-                var top = y == 0 ? 0 : -puzzleGrid[((y - 1) * _cols) + x].bottom;
-                var left = x == 0 ? 0 : -puzzleGrid[(y * _cols) + x - 1].right;
+                var top = y == 0 ? 0 : -edges[((y - 1) * _cols) + x].Bottom;
+                var left = x == 0 ? 0 : -edges[(y * _cols) + x - 1].Right;
                 var bottom = y == _rows - 1 ? 0 : RandomEdge();
                 var right = x == _cols - 1 ? 0 : RandomEdge();
-
-                var index = (y * _cols) + x;
-                var element = new PuzzleElement(top, left, bottom, right, _elementBaseSize, _subElement, topPixels, leftPixels, alphas);
-                puzzleGrid[index] = element;
-                blocks[index] = BlockOf(_image, element, x, y, _elementBaseSize, ratio);
-                slices[index] = Take(blocks[index]);
+                edges[(y * _cols) + x] = (top, left, bottom, right);
             }
         }
+
+        return edges;
     }
 
     private static PieceLookSet NewLookSet(
@@ -257,11 +270,12 @@ public sealed partial class PuzzleGenerator_Runtime
         var offset = _puzzlElement.pixelOffset;
         var rx = _elementSizeRatio.X;
         var ry = _elementSizeRatio.Y;
+        var (width, height) = BlockSize(_elementSizeRatio, _puzzlElement.maskWidth, _puzzlElement.maskHeight);
         var block = new PieceBlock(
             (int)(rx * ((_elementBaseSize * _x) - offset.X)),
             (int)(_image.Height - (ry * (((_y + 1) * _elementBaseSize) + offset.Height))),
-            (int)(rx * _puzzlElement.maskWidth),
-            (int)(ry * _puzzlElement.maskHeight));
+            width,
+            height);
 
         if (block.Width < 1 || block.Height < 1)
         {
@@ -278,6 +292,14 @@ public sealed partial class PuzzleGenerator_Runtime
 
         return block;
     }
+
+    /// <summary>The size in picture pixels of a piece whose mask is <paramref name="maskWidth"/> × <paramref name="maskHeight"/>.</summary>
+    private static (int Width, int Height) BlockSize(Vector2 ratio, int maskWidth, int maskHeight) =>
+        ((int)(ratio.X * maskWidth), (int)(ratio.Y * maskHeight));
+
+    /// <summary>Picture pixels per mask pixel across and up, for a <paramref name="_cols"/> × <paramref name="_rows"/> cut.</summary>
+    private static Vector2 SizeRatio(int width, int height, int _cols, int _rows, int _elementBaseSize) =>
+        new(width / (float)_cols / _elementBaseSize, height / (float)_rows / _elementBaseSize);
 
     /// <summary>Uninitialised pixels (the mask pass writes every one); within a cut the pieces share a few large blocks.</summary>
     private Memory<Color32> Take(PieceBlock block) =>

@@ -95,6 +95,9 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     private PuzzleElement[] puzzleGrid = Array.Empty<PuzzleElement>();
     private Coroutine? _loading;
 
+    /// <summary>The cut <see cref="PlanCut"/> looked ahead at, until the next cut takes its seed or passes it by.</summary>
+    private CutPlan? _plan;
+
     /// <summary>Where the piece pictures of the cut in progress come from; null between cuts.</summary>
     private PixelArena? _arena;
 
@@ -160,25 +163,17 @@ public sealed partial class PuzzleGenerator_Runtime : Component
 
         image = _image;
         puzzle = null;
-
-        // Unless a seed is given, seeded from the clock, so two cuts within the same millisecond get the same edges.
-        GameRandom.InitState(seed ?? Engine.WallClock.Now.Millisecond);
-
-        if (subElement is not null)
-        {
-            var w = subElement.Width;
-            if (elementBaseSize < 2 * w)
-            {
-                elementBaseSize = 2 * w;
-            }
-            else if (elementBaseSize > 4 * w)
-            {
-                elementBaseSize = 4 * w;
-            }
-        }
-
+        elementBaseSize = BaseSizeToCut;
         pixelsPerUnit = ClampPixelsPerUnit(pixelsPerUnit);
         (cols, rows) = Grid;
+
+        // The seed a plan of this very cut chose, when there is one; else the given seed; else the clock's, so two
+        // cuts within the same millisecond get the same edges.
+        var planned = _plan is { } plan && _image is not null && plan.Matches(_image.Width, _image.Height, cols, rows, elementBaseSize)
+            ? plan.Seed
+            : (int?)null;
+        _plan = null;
+        GameRandom.InitState(planned ?? seed ?? Engine.WallClock.Now.Millisecond);
         puzzleGrid = new PuzzleElement[cols * rows];
 
         try
@@ -285,6 +280,9 @@ public sealed partial class PuzzleGenerator_Runtime : Component
             root.AddComponent<PieceLooks>().Init(_looks, (PuzzleElement[])puzzleGrid.Clone(), _blocks, image, cols);
         }
     }
+
+    /// <summary><see cref="elementBaseSize"/> as a cut uses it: within [2W, 4W] of the tab's width W.</summary>
+    private int BaseSizeToCut => subElement is null ? elementBaseSize : System.Math.Clamp(elementBaseSize, 2 * subElement.Width, 4 * subElement.Width);
 
     /// <summary>The size a picture of <paramref name="width"/> × <paramref name="height"/> is cut at (after <see cref="imageScale"/>).</summary>
     internal (int Width, int Height) SizeToCut(int width, int height) =>

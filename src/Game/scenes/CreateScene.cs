@@ -25,11 +25,12 @@ public static class CreateScene
     public const float BuildBudgetMilliseconds = 12f;
 
     /// <summary>
-    /// New piece pictures a frame may show while a board is made: a frame of some 45–60 ms on a software renderer,
-    /// uploads included, now that the pixel work is done on worker threads; a 6 × 4 board of a big picture comes in two
-    /// (at 8 M pixels it took three frames of 35–40 ms, some 35 ms longer in all).
+    /// New piece pictures a frame may show while a board is made. The GPU room for a typed picture's pieces is made
+    /// while it decodes, so their uploads are copies: a 6 × 4 board of a 4096² picture (some 28 M pixels of pieces)
+    /// comes in one frame of 20–30 ms on a software renderer instead of two of 45–50. Should its room not be there, the
+    /// frame takes 45–60 ms (measured), still well within what a frame may take while a board is made.
     /// </summary>
-    public const long BuildPixelBudget = 13_000_000;
+    public const long BuildPixelBudget = 30_000_000;
 
     /// <summary>
     /// What the scene lays its table with and cuts when it opens: worth decoding ahead when the game starts on it. The

@@ -27,6 +27,15 @@ public static class GameRandom
         }
     }
 
+    /// <summary>Where the sequence stands, to be put back with <see cref="Restore"/>.</summary>
+    public static GameRandomState Save() => new(_x, _y, _z, _w);
+
+    /// <summary>
+    /// Puts the sequence back where <see cref="Save"/> found it: a look ahead at what a seed will give (the edges a cut
+    /// will draw, say) leaves the draws of everything else as they were.
+    /// </summary>
+    public static void Restore(GameRandomState state) => (_x, _y, _z, _w) = (state.X, state.Y, state.Z, state.W);
+
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public static float Value => (NextUInt() & 0x7FFFFF) / (float)0x7FFFFF;
 

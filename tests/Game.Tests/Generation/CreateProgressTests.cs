@@ -75,19 +75,22 @@ public sealed class CreateProgressTests
             Assert.True(screen.progressFill.FillAmount > earlier, "The bar stood still while the picture was being opened.");
             // The old board plays on meanwhile.
             Assert.Same(before, f.Board);
-            // The picture behind the new board is shown whole: its room on the GPU is asked for while it decodes, at
-            // the size it will arrive at.
+            // The picture behind the new board is shown whole, and cut into pieces whose sizes its cut can tell already:
+            // their room on the GPU is asked for while it decodes, at the sizes they will come in.
             var uploads = UploadsAhead.For(f.Engine);
-            Assert.Equal(1, uploads.RoomCount);
+            var generator = f.Engine.FindFirst<PuzzleGenerator_Runtime>()!;
+            Assert.Equal(1 + (generator.cols * generator.rows), uploads.RoomCount);
 
             slow.Release();
             Assert.True(await f.Host.StepUntilAsync(() => screen.status.Text.StartsWith("slow.png:", StringComparison.Ordinal), TimeSpan.FromSeconds(10)),
                 $"No new board; the status says: {screen.status.Text}");
             Assert.False(screen.progressTrack.ActiveSelf);
             Assert.NotSame(before, f.Board);
-            var cut = f.Engine.FindFirst<PuzzleGenerator_Runtime>()!.GetSourceImage()!;
+            var cut = generator.GetSourceImage()!;
             Assert.Equal((256, 149), (cut.Width, cut.Height));
             Assert.Equal((256, 149), uploads.TakeRoom());
+            var pieces = generator.PuzzleGrid.Select(e => ((int, int)?)(e.texture!.Width, e.texture.Height)).ToArray();
+            Assert.Equal(pieces, pieces.Select(_ => uploads.TakeRoom()).ToArray());
             Assert.Empty(f.Problems);
         }
         finally
