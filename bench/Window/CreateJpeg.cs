@@ -192,6 +192,10 @@ public static class CreateJpeg
     /// <summary>Decodes the file as a typed path is decoded (read, header, limits, working size), in milliseconds.</summary>
     private static double Decode(string path, PictureLimits limits)
     {
+        // On a quiet heap, as the round starts: the last board's pictures, garbage now, are not collected meanwhile.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var clock = Stopwatch.StartNew();
         if (!ImageCodec.TryDecode(File.ReadAllBytes(path), limits, out var texture, out var error))
         {

@@ -93,8 +93,10 @@ public sealed partial class PuzzleGenerator_Runtime
         var framePixels = build.PicturePixels;
         while (true)
         {
-            if (buildClock() - frameStart >= buildBudgetMilliseconds
-                || (buildPixelBudget > 0 && build.PicturePixels - framePixels >= buildPixelBudget))
+            // Once every piece is made the board is finished in this frame: what is left adds no pictures.
+            if (build.Next < puzzleGrid.Length
+                && (buildClock() - frameStart >= buildBudgetMilliseconds
+                    || (buildPixelBudget > 0 && build.PicturePixels - framePixels >= buildPixelBudget)))
             {
                 // The pieces made so far are drawn (and their pictures uploaded) in this frame; the rest follow.
                 yield return null;

@@ -66,8 +66,9 @@ public sealed class SpreadBuildTests : IDisposable
         return shadows;
     }
 
-    /// <summary>Piece objects made so far under the new board's root.</summary>
-    private int Made => _f.Engine.Objects.Find(BoardName)?.Transform.ChildCount ?? 0;
+    /// <summary>Piece objects made so far under the new board's root (the finished board adds one object of its own there).</summary>
+    private int Made =>
+        _f.Engine.Objects.Find(BoardName)?.Transform.Children.Count(c => c.GameObject.Name.StartsWith("piece_", StringComparison.Ordinal)) ?? 0;
 
     [Theory]
     [InlineData(3, 0)]
@@ -104,7 +105,7 @@ public sealed class SpreadBuildTests : IDisposable
         }
 
         Assert.True(frames >= (Cols * Rows / perFrame) - 1, $"Made in {frames} frames, not spread.");
-        Assert.Equal(Cols * Rows, Made - 1);
+        Assert.Equal(Cols * Rows, Made);
         var board = _f.Game.puzzle;
         Assert.Same(board, _generator.puzzle);
         Assert.True(_f.Game.Enabled);
@@ -207,6 +208,20 @@ public sealed class SpreadBuildTests : IDisposable
         Assert.Equal(Cols * Rows, reference.Length);
         Assert.Equal(reference.Select(ShadowLook), made.Select(ShadowLook));
         Assert.True(made.Select(s => s.Texture).Distinct().Count() > 3, "Too few kinds of piece to tell the shadows apart.");
+    }
+
+    [Fact]
+    public void TheBoardIsFinishedInTheFrameItsLastPieceIsMade()
+    {
+        // The frame's budget runs out exactly with the last piece: no frame goes by with every piece made and no board.
+        _generator.buildBudgetMilliseconds = Cols * Rows;
+        _generator.buildClock = () => Made;
+
+        _driver.GeneratePuzzle();
+
+        Assert.Equal(Cols * Rows, Made);
+        Assert.NotNull(_generator.puzzle);
+        Assert.False(_generator.IsBuilding);
     }
 
     [Fact]
