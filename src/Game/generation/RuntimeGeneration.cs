@@ -64,11 +64,12 @@ public sealed class RuntimeGeneration : Component
             // A big board may take a few frames to make; the game controller gets it once it is complete.
             gameController.puzzle = null;
             puzzleGenerator.StartPuzzleFromImage(image);
-            if (generateBackground)
+            if (generateBackground && puzzleGenerator.GetSourceImage() is { IsDestroyed: false } cut)
             {
-                // The finished board shows the whole picture behind it: up to 4096² pixels, better sent to the GPU
-                // while the pieces are still being cut than in the frame the board is done.
-                UploadsAhead.For(Engine).Ask(image);
+                // The finished board shows the whole picture behind it (as cut: after the generator's scale): up to
+                // 4096² pixels, better sent to the GPU while the pieces are still being cut than in the frame the
+                // board is done.
+                UploadsAhead.For(Engine).Ask(cut);
             }
         }
         else

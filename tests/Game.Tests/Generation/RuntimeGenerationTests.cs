@@ -66,6 +66,20 @@ public sealed class RuntimeGenerationTests : IDisposable
         Assert.True(old.GameObject.IsDestroyed);
     }
 
+    [Fact]
+    public void AScaledPictureIsTheOneAskedToGoToTheGpuAhead()
+    {
+        _driver.puzzleGenerator!.imageScale = 0.5f;
+
+        _driver.GeneratePuzzle();
+        _f.Step();
+
+        var drawn = Assert.IsType<SpriteRenderer>(_f.Game.background).Sprite!.Texture!;
+        Assert.NotSame(_driver.image, drawn);
+        Assert.Equal(_driver.image!.Width / 2, drawn.Width);
+        Assert.Same(drawn, UploadsAhead.For(_f.Engine).Take());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
