@@ -20,7 +20,9 @@ namespace PuzzleCottage.Bench.Window;
 /// goes on, and how much of that time follows the picture's arrival (the cut and the board's making, which the decode
 /// does not see). It runs seven rounds (`--rounds N` for another count), each timed against the median of three decodes
 /// of the file alone right after it, and gives the medians: one round's figures move with whatever else the machine is
-/// doing (two decodes of the same file back to back differ by up to a third on a shared machine). With a grid side
+/// doing (two decodes of the same file back to back differ by up to a third on a shared machine). Each round opens the
+/// screen afresh and types the picture over its own small board, as a player does; with `--again` every round after
+/// the first types it over the last round's board instead. With a grid side
 /// (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps screenshots of the last
 /// round's board half made and playable (their writing lengthens those frames). The window keeps the game's own frame
 /// pacing, as a player's does.
@@ -35,7 +37,7 @@ public static class CreateJpeg
     // Decodes of the file alone after each round, of which the median is the round's measure of the decode.
     private const int DecodesARound = 3;
 
-    public static int Run(Engine engine, DesktopHost host, GameSettings settings, int gridSide, bool screenshots, int rounds)
+    public static int Run(Engine engine, DesktopHost host, GameSettings settings, int gridSide, bool screenshots, int rounds, bool again)
     {
         var path = Path.Combine(Path.GetTempPath(), $"create-bench-{Environment.ProcessId}.jpg");
         try
@@ -43,7 +45,7 @@ public static class CreateJpeg
             File.WriteAllBytes(path, SmoothJpeg(Side, Side));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"JPEG {Side} x {Side}: {new FileInfo(path).Length / 1e6:F1} MB on disk, {(long)Side * Side * 4 / 1e6:F0} MB decoded"));
-            return Measure(engine, host, settings, path, gridSide, screenshots, rounds);
+            return Measure(engine, host, settings, path, gridSide, screenshots, rounds, again);
         }
         finally
         {
@@ -51,7 +53,8 @@ public static class CreateJpeg
         }
     }
 
-    private static int Measure(Engine engine, DesktopHost host, GameSettings settings, string path, int gridSide, bool screenshots, int rounds)
+    private static int Measure(
+        Engine engine, DesktopHost host, GameSettings settings, string path, int gridSide, bool screenshots, int rounds, bool again)
     {
         var limits = new PictureLimits
         {
@@ -63,23 +66,20 @@ public static class CreateJpeg
         // Warm: the decoder's first use and the screen's own first board.
         Decode(path, limits);
         engine.Scenes.List = GameScenes.Create();
-        engine.Scenes.LoadNow(CreateScene.Name);
-        for (var i = 0; i < 60; i++)
-        {
-            host.RunOneFrame();
-        }
-
-        var game = engine.FindFirst<GameController>()!;
-        var screen = engine.FindFirst<CreateScreen>()!;
-        var generator = engine.FindFirst<PuzzleGenerator_Runtime>()!;
-        generator.cols = gridSide == 0 ? 6 : gridSide;
-        generator.rows = gridSide == 0 ? 4 : gridSide;
+        var (game, screen, generator) = OpenScreen(engine, host, gridSide);
         var decodedBytes = (long)Side * Side * 4;
         var results = new List<Round>();
         for (var round = 0; round < rounds; round++)
         {
-            // Each round types the picture again over the last round's board, as a player making another puzzle of it
-            // would; the file alone is decoded right after, so both see the machine as it is just then.
+            // Each round types the picture on the screen as it opens, over its own small board, as a player does; with
+            // --again over the last round's board instead, as a player making another puzzle of the same photo would
+            // (a heavier screen to draw while the picture decodes). The file alone is decoded right after, so both see
+            // the machine as it is just then.
+            if (round > 0 && !again)
+            {
+                (game, screen, generator) = OpenScreen(engine, host, gridSide);
+            }
+
             if (MeasureRound(engine, host, game, screen, generator, path, screenshots && round == rounds - 1) is not { } measured)
             {
                 return 1;
@@ -103,6 +103,21 @@ public static class CreateJpeg
     }
 
     private static double Median(List<Round> rounds, Func<Round, double> value) => Program.Median(rounds.Select(value));
+
+    /// <summary>"Create" as it opens, settled for a second, its grid set for the picture to come.</summary>
+    private static (GameController Game, CreateScreen Screen, PuzzleGenerator_Runtime Generator) OpenScreen(Engine engine, DesktopHost host, int gridSide)
+    {
+        engine.Scenes.LoadNow(CreateScene.Name);
+        for (var i = 0; i < 60; i++)
+        {
+            host.RunOneFrame();
+        }
+
+        var generator = engine.FindFirst<PuzzleGenerator_Runtime>()!;
+        generator.cols = gridSide == 0 ? 6 : gridSide;
+        generator.rows = gridSide == 0 ? 4 : gridSide;
+        return (engine.FindFirst<GameController>()!, engine.FindFirst<CreateScreen>()!, generator);
+    }
 
     private sealed class Round
     {

@@ -21,7 +21,7 @@ namespace PuzzleCottage.Bench.Window;
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Window</c>;
 /// <c>--rounds N</c> repeats the four boards (default 2), <c>--seconds S</c> sets the measured time of each (default 4);
 /// with <c>--scenes</c> it measures the doll house's screens against the 10 × 10 board instead, and with
-/// <c>--create-jpeg</c> a 7900 × 7900 JPEG typed on "Create" (see <see cref="CreateJpeg"/>).
+/// <c>--create-jpeg [side] [--rounds N] [--again] [--shots]</c> a 7900 × 7900 JPEG typed on "Create" (see <see cref="CreateJpeg"/>).
 /// </summary>
 public static class Program
 {
@@ -53,7 +53,7 @@ public static class Program
         {
             ImageCodec.Decoder = new PuzzleCottage.Platform.Desktop.Textures.SkiaPictureDecoder(log);
             var grid = createAt + 1 < args.Length && int.TryParse(args[createAt + 1], CultureInfo.InvariantCulture, out var g) ? g : 0;
-            var code = CreateJpeg.Run(engine, host, settings, grid, args.Contains("--shots"), Option(args, "--rounds", 7));
+            var code = CreateJpeg.Run(engine, host, settings, grid, args.Contains("--shots"), Option(args, "--rounds", 7), args.Contains("--again"));
             engine.Quit();
             return code;
         }
