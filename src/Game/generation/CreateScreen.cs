@@ -224,7 +224,7 @@ public sealed class CreateScreen : Component
             uploads.MakeRoom(w, h);
         }
 
-        foreach (var (pieceWidth, pieceHeight) in generator.PlanCut(width, height))
+        foreach (var (pieceWidth, pieceHeight) in generator.PlanCut(width, height, PixelsPerUnitFor(width)))
         {
             if (pieceWidth > 0 && pieceHeight > 0)
             {
@@ -241,14 +241,16 @@ public sealed class CreateScreen : Component
             return;
         }
 
-        // About eight world units across, whatever the picture's size; the side areas follow the pieces.
-        generator.pixelsPerUnit = PuzzleGenerator_Runtime.ClampPixelsPerUnit((int)MathF.Round(image.Width / 8f));
+        generator.pixelsPerUnit = PixelsPerUnitFor(image.Width);
         var (cols, rows) = generator.Grid;
         var picture = new Vector3(image.Width, image.Height, 0) / generator.pixelsPerUnit;
         var cell = new Vector3(picture.X / cols, picture.Y / rows, 0) * 1.6f;
         generator.horizontalAreasSize = BoardFraming.AreasFor(picture, cell, generator.horizontalAreasSize.Z);
         generation.GeneratePuzzle();
     }
+
+    /// <summary>About eight world units across, whatever the picture's size; the side areas follow the pieces.</summary>
+    private static int PixelsPerUnitFor(int pictureWidth) => PuzzleGenerator_Runtime.ClampPixelsPerUnit((int)MathF.Round(pictureWidth / 8f));
 
     private void Progress((string Text, float Share) progress)
     {

@@ -32,7 +32,7 @@ public sealed partial class PuzzleGenerator_Runtime
     /// The part of <see cref="GeneratePuzzlePieces"/> that must run where the cut was asked for: every edge drawn, one
     /// random choice after another, and every element laid out with its block of pixels. The rest is the job returned.
     /// </summary>
-    private CutJob LayOutPieces(int _cols, int _rows, Texture2D? _subElement, int _elementBaseSize, Texture2D? _image)
+    private CutJob LayOutPieces(int _cols, int _rows, Texture2D? _subElement, int _elementBaseSize, Texture2D? _image, CutPlan? plan = null)
     {
         if (_subElement is null)
         {
@@ -64,7 +64,7 @@ public sealed partial class PuzzleGenerator_Runtime
         _arena = new PixelArena((long)(_image.Width * (double)_image.Height * 1.8));
         try
         {
-            return CutAll(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas);
+            return CutAll(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, plan?.Prepared);
         }
         finally
         {
@@ -87,32 +87,47 @@ public sealed partial class PuzzleGenerator_Runtime
 
     private CutJob CutAll(
         int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
-        Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas)
+        Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, PreparedCut? prepared)
     {
         // The edges are drawn in order, one random choice after another, and every block is laid out and given its
         // pixels here; the job then makes the bevel's patterns (they depend only on the tab and the sizes) and cuts
-        // the pieces side by side on the machine's cores: they share nothing but the picture they read.
+        // the pieces side by side on the machine's cores: they share nothing but the picture they read. A cut prepared
+        // while its picture was on its way has its elements, looks and shadows made already: only the pixels are left.
         var blocks = new PieceBlock[_cols * _rows];
         var slices = new Memory<Color32>[_cols * _rows];
-        LayOutEdges(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, blocks, slices);
+        var edges = DrawEdges(_cols, _rows);
+        if (prepared is not null && !prepared.HasEdges(edges))
+        {
+            prepared = null;
+        }
+
+        var bandPixels = cutBandPixels;
+        if (prepared is not null)
+        {
+            prepared.Elements.CopyTo(puzzleGrid, 0);
+            prepared.Blocks.CopyTo(blocks, 0);
+            TakeAll(blocks, slices);
+            var ready = puzzleGrid;
+            return new CutJob(ratio, blocks, () =>
+            {
+                CutPictures(_image, _cols, ready, blocks, slices, prepared.Looks, prepared.Kinds, bandPixels);
+                prepared.Looks?.EndCut();
+                return (prepared.Looks, prepared.Shadows);
+            });
+        }
+
+        LayOutElements(edges, _cols, _subElement, _elementBaseSize, _image.Width, _image.Height, ratio, topPixels, leftPixels, alphas, puzzleGrid, blocks);
+        TakeAll(blocks, slices);
         var grid = puzzleGrid;
         var dressed = bevelEdges || softShadows;
         var bevel = bevelEdges;
         var shadowed = useShadows && softShadows;
         var ppu = pixelsPerUnit;
-        var bandPixels = cutBandPixels;
-        var (cellWidth, cellHeight) = CellSize(_image, _cols, _rows, ppu);
+        var cellPixels = CellPixels(_image.Width, _image.Height, _cols, _rows, ppu);
         return new CutJob(ratio, blocks, () =>
         {
-            var looks = dressed ? NewLookSet(bevel, _image, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio) : null;
-            for (var index = 0; index < blocks.Length; index++)
-            {
-                // Known from the block alone, before any piece is cut: the shadows made alongside are placed by it.
-                var element = grid[index];
-                element.pivot = new Vector2(
-                    ratio.X * element.pixelOffset.X / blocks[index].Width,
-                    1f - (ratio.Y * element.pixelOffset.Y / blocks[index].Height));
-            }
+            var looks = dressed ? NewLookSet(bevel, _image.Width, _image.Height, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio) : null;
+            SetPivots(grid, blocks, ratio);
 
             // The shadows' shapes and blurs need nothing of the pieces' pictures, so they are made side by side with
             // the cutting: what is left for the main thread is making objects and uploading pictures.
@@ -120,18 +135,46 @@ public sealed partial class PuzzleGenerator_Runtime
             ShadowSprites? shadows = null;
             Parallel.Invoke(
                 () => CutPictures(_image, _cols, grid, blocks, slices, looks, kinds, bandPixels),
-                () =>
-                {
-                    if (looks is not null && shadowed)
-                    {
-                        looks.MakeShapes(kinds);
-                        var firsts = kinds.ConvertAll(k => k.Element);
-                        shadows = SoftShadows.MakeAll(looks, firsts, ppu, SoftShadows.CellPixels(cellWidth, cellHeight, ppu));
-                    }
-                });
+                () => shadows = shadowed ? MakeShadows(looks, kinds, ppu, cellPixels) : null);
             looks?.EndCut();
             return (looks, shadows);
         });
+    }
+
+    /// <summary>Each element's pivot, known from its block alone, before any piece is cut: the shadows are placed by it.</summary>
+    private static void SetPivots(PuzzleElement[] grid, PieceBlock[] blocks, Vector2 ratio)
+    {
+        for (var index = 0; index < blocks.Length; index++)
+        {
+            var element = grid[index];
+            element.pivot = new Vector2(
+                ratio.X * element.pixelOffset.X / blocks[index].Width,
+                1f - (ratio.Y * element.pixelOffset.Y / blocks[index].Height));
+        }
+    }
+
+    /// <summary>The soft shadows of every kind, from the first piece of each: their shapes first, then their blurs.</summary>
+    private static ShadowSprites? MakeShadows(PieceLookSet? looks, List<(PuzzleElement Element, int Width, int Height)> kinds, int ppu, float cellPixels)
+    {
+        if (looks is null)
+        {
+            return null;
+        }
+
+        looks.MakeShapes(kinds);
+        return SoftShadows.MakeAll(looks, kinds.ConvertAll(k => k.Element), ppu, cellPixels);
+    }
+
+    /// <summary>The shortest side of a grid cell in picture pixels, as the soft shadows are sized by it.</summary>
+    private static float CellPixels(int width, int height, int columns, int rows, int ppu) =>
+        SoftShadows.CellPixels(width / (float)columns / ppu, height / (float)rows / ppu, ppu);
+
+    private void TakeAll(PieceBlock[] blocks, Memory<Color32>[] slices)
+    {
+        for (var index = 0; index < blocks.Length; index++)
+        {
+            slices[index] = Take(blocks[index]);
+        }
     }
 
     /// <summary>
@@ -188,19 +231,17 @@ public sealed partial class PuzzleGenerator_Runtime
         return firsts;
     }
 
-    /// <summary>Draws every edge, one random choice after another, and gives every element its block and its pixels.</summary>
-    private void LayOutEdges(
-        int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
-        Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, PieceBlock[] blocks, Memory<Color32>[] slices)
+    /// <summary>Every element of the grid from its edges, with its block of the picture.</summary>
+    private static void LayOutElements(
+        (int Top, int Left, int Bottom, int Right)[] edges, int _cols, Texture2D _subElement, int _elementBaseSize, int width, int height,
+        Vector2 ratio, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, PuzzleElement[] grid, PieceBlock[] blocks)
     {
-        var edges = DrawEdges(_cols, _rows);
         for (var index = 0; index < edges.Length; index++)
         {
             var (top, left, bottom, right) = edges[index];
             var element = new PuzzleElement(top, left, bottom, right, _elementBaseSize, _subElement, topPixels, leftPixels, alphas);
-            puzzleGrid[index] = element;
-            blocks[index] = BlockOf(_image, element, index % _cols, index / _cols, _elementBaseSize, ratio);
-            slices[index] = Take(blocks[index]);
+            grid[index] = element;
+            blocks[index] = BlockOf(width, height, element, index % _cols, index / _cols, _elementBaseSize, ratio);
         }
     }
 
@@ -227,7 +268,7 @@ public sealed partial class PuzzleGenerator_Runtime
     }
 
     private static PieceLookSet NewLookSet(
-        bool bevelEdges, Texture2D picture, int columns, int rows, Texture2D tab, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas,
+        bool bevelEdges, int width, int height, int columns, int rows, Texture2D tab, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas,
         int baseSize, Vector2 ratio)
     {
         if (!bevelEdges)
@@ -235,7 +276,7 @@ public sealed partial class PuzzleGenerator_Runtime
             return new PieceLookSet(0, null);
         }
 
-        var bevel = PieceLookSet.BevelWidthFor(picture.Width / (float)columns, picture.Height / (float)rows);
+        var bevel = PieceLookSet.BevelWidthFor(width / (float)columns, height / (float)rows);
         return new PieceLookSet(bevel, new CutBevel(baseSize, tab, topPixels, leftPixels, alphas, bevel, ratio.X, ratio.Y));
     }
 
@@ -265,7 +306,10 @@ public sealed partial class PuzzleGenerator_Runtime
         return Cut(_image, _puzzlElement, _x, _y, block, Take(block));
     }
 
-    private static PieceBlock BlockOf(Texture2D _image, PuzzleElement _puzzlElement, int _x, int _y, int _elementBaseSize, Vector2 _elementSizeRatio)
+    private static PieceBlock BlockOf(Texture2D _image, PuzzleElement _puzzlElement, int _x, int _y, int _elementBaseSize, Vector2 _elementSizeRatio) =>
+        BlockOf(_image.Width, _image.Height, _puzzlElement, _x, _y, _elementBaseSize, _elementSizeRatio);
+
+    private static PieceBlock BlockOf(int imageWidth, int imageHeight, PuzzleElement _puzzlElement, int _x, int _y, int _elementBaseSize, Vector2 _elementSizeRatio)
     {
         var offset = _puzzlElement.pixelOffset;
         var rx = _elementSizeRatio.X;
@@ -273,7 +317,7 @@ public sealed partial class PuzzleGenerator_Runtime
         var (width, height) = BlockSize(_elementSizeRatio, _puzzlElement.maskWidth, _puzzlElement.maskHeight);
         var block = new PieceBlock(
             (int)(rx * ((_elementBaseSize * _x) - offset.X)),
-            (int)(_image.Height - (ry * (((_y + 1) * _elementBaseSize) + offset.Height))),
+            (int)(imageHeight - (ry * (((_y + 1) * _elementBaseSize) + offset.Height))),
             width,
             height);
 
@@ -283,11 +327,11 @@ public sealed partial class PuzzleGenerator_Runtime
                 $"piece {_x}x{_y} would be {block.Width} x {block.Height} pixels: the picture is too small for this grid");
         }
 
-        if (block.Left < 0 || block.Bottom < 0 || (long)block.Left + block.Width > _image.Width || (long)block.Bottom + block.Height > _image.Height)
+        if (block.Left < 0 || block.Bottom < 0 || (long)block.Left + block.Width > imageWidth || (long)block.Bottom + block.Height > imageHeight)
         {
             throw new InvalidOperationException(
                 $"piece {_x}x{_y} needs the block ({block.Left}, {block.Bottom}) {block.Width} x {block.Height}, "
-                + $"outside the {_image.Width} x {_image.Height} picture");
+                + $"outside the {imageWidth} x {imageHeight} picture");
         }
 
         return block;

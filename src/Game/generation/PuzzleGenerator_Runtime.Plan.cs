@@ -1,4 +1,5 @@
 using PuzzleCottage.Platform.Core;
+using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Generation;
 
@@ -8,29 +9,29 @@ public sealed partial class PuzzleGenerator_Runtime
     /// The sizes of the piece pictures the next cut of a picture arriving at <paramref name="width"/> ×
     /// <paramref name="height"/> will make, in grid order: its edges are chosen now (from <see cref="seed"/> or the
     /// clock), and that cut draws the same ones, so the GPU can make room for its pieces while the picture is still on
-    /// its way. Empty when no cut is possible. The game's random sequence is left where it was.
+    /// its way. Meanwhile the cut's work that reads no pixel (its elements, looks and shadows) is done on worker threads,
+    /// so that once the picture is there only its pixels are left to cut. Empty when no cut is possible. The game's
+    /// random sequence is left where it was.
     /// </summary>
+    /// <param name="pixelsPerUnit">The <see cref="pixelsPerUnit"/> the picture will be cut with.</param>
     /// <remarks>
     /// The plan holds for that one cut, if the picture does arrive at that size (after <see cref="imageScale"/>) with
-    /// the grid, tab and sizes unchanged; any other cut chooses its edges afresh and forgets the plan.
+    /// the grid, tab, sizes and dressing unchanged; any other cut chooses its edges afresh and forgets the plan.
     /// </remarks>
-    internal IReadOnlyList<(int Width, int Height)> PlanCut(int width, int height)
+    internal IReadOnlyList<(int Width, int Height)> PlanCut(int width, int height, int pixelsPerUnit)
     {
         _plan = null;
         var (cutWidth, cutHeight) = SizeToCut(width, height);
-        if (subElement is null || cutWidth <= 0 || cutHeight <= 0)
+        var baseSize = BaseSizeToCut;
+        if (subElement is not { } tab || cutWidth <= 0 || cutHeight <= 0 || baseSize <= 0)
         {
             return Array.Empty<(int, int)>();
         }
 
         var (columns, rowCount) = Grid;
-        var baseSize = BaseSizeToCut;
-        if (baseSize <= 0)
-        {
-            return Array.Empty<(int, int)>();
-        }
-
-        var plan = new CutPlan(cutWidth, cutHeight, columns, rowCount, baseSize, seed ?? Engine.WallClock.Now.Millisecond);
+        var plan = new CutPlan(
+            cutWidth, cutHeight, columns, rowCount, baseSize, seed ?? Engine.WallClock.Now.Millisecond, ClampPixelsPerUnit(pixelsPerUnit), tab,
+            bevelEdges, useShadows, softShadows);
         var saved = GameRandom.Save();
         (int Top, int Left, int Bottom, int Right)[] edges;
         try
@@ -48,11 +49,78 @@ public sealed partial class PuzzleGenerator_Runtime
         for (var index = 0; index < edges.Length; index++)
         {
             var (top, left, bottom, right) = edges[index];
-            var (maskWidth, maskHeight, _) = PuzzleElement.MaskLayout(top, left, bottom, right, baseSize, subElement.Height);
+            var (maskWidth, maskHeight, _) = PuzzleElement.MaskLayout(top, left, bottom, right, baseSize, tab.Height);
             sizes[index] = BlockSize(ratio, maskWidth, maskHeight);
         }
 
         _plan = plan;
+        prepareCut(() => Prepare(plan, edges));
         return sizes;
+    }
+
+    /// <summary>What has been prepared of the planned cut so far; null without a plan or before its work is done.</summary>
+    internal PreparedCut? PreparedCut => _plan?.Prepared;
+
+    /// <summary>
+    /// Starts the work a plan does ahead of its picture: on two worker threads at most, as it has the picture's decode
+    /// to be done in and the frames going on meanwhile (a room for the picture being made among them) should not have
+    /// to share the machine with it. Tests run it within the call.
+    /// </summary>
+    internal Action<Action> prepareCut = static work =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.DenyChildAttach, PreparationThreads);
+
+    /// <summary>Where plans are prepared: the loops inside run on it too, so two cores at most.</summary>
+    private static readonly TaskScheduler PreparationThreads =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, maxConcurrencyLevel: 2).ConcurrentScheduler;
+
+    /// <summary>The plan of the next cut, if it is that plan's: its seed, and what was prepared of it.</summary>
+    private CutPlan? TakePlan(Texture2D? picture)
+    {
+        var plan = _plan;
+        _plan = null;
+        return plan is not null && picture is not null
+            && plan.Matches(picture.Width, picture.Height, cols, rows, elementBaseSize, pixelsPerUnit, subElement, bevelEdges, useShadows, softShadows)
+            ? plan
+            : null;
+    }
+
+    /// <summary>
+    /// Worker thread: the plan's elements, looks and shadows, as the cut itself would make them. A failure (a picture
+    /// too small for its grid) leaves nothing prepared: the cut then does the work itself and reports it.
+    /// </summary>
+    private static void Prepare(CutPlan plan, (int Top, int Left, int Bottom, int Right)[] edges)
+    {
+        try
+        {
+            var tab = plan.Tab;
+            var topPixels = tab.GetPixels32();
+            var leftPixels = TextureUtility.Rotate90(topPixels, tab.Width, tab.Height, false);
+            var alphas = new TabAlphas(topPixels, leftPixels, tab.Width, tab.Height);
+            var ratio = SizeRatio(plan.Width, plan.Height, plan.Columns, plan.Rows, plan.BaseSize);
+            var grid = new PuzzleElement[edges.Length];
+            var blocks = new PieceBlock[edges.Length];
+            LayOutElements(edges, plan.Columns, tab, plan.BaseSize, plan.Width, plan.Height, ratio, topPixels, leftPixels, alphas, grid, blocks);
+            var looks = plan.Bevel || plan.SoftShadows
+                ? NewLookSet(plan.Bevel, plan.Width, plan.Height, plan.Columns, plan.Rows, tab, topPixels, leftPixels, alphas, plan.BaseSize, ratio)
+                : null;
+            SetPivots(grid, blocks, ratio);
+            var kinds = FirstOfEachKind(grid, blocks);
+            ShadowSprites? shadows = null;
+            var cellPixels = CellPixels(plan.Width, plan.Height, plan.Columns, plan.Rows, plan.PixelsPerUnit);
+            Parallel.Invoke(
+                () =>
+                {
+                    if (looks is not null)
+                    {
+                        Parallel.For(0, kinds.Count, k => looks.CutLook(kinds[k].Element, kinds[k].Width, kinds[k].Height));
+                    }
+                },
+                () => shadows = plan.Shadows && plan.SoftShadows ? MakeShadows(looks, kinds, plan.PixelsPerUnit, cellPixels) : null);
+            plan.Prepared = new PreparedCut(grid, blocks, looks, kinds, shadows);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or AggregateException)
+        {
+            // Left unprepared.
+        }
     }
 }

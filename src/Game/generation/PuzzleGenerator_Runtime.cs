@@ -95,7 +95,7 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     private PuzzleElement[] puzzleGrid = Array.Empty<PuzzleElement>();
     private Coroutine? _loading;
 
-    /// <summary>The cut <see cref="PlanCut"/> looked ahead at, until the next cut takes its seed or passes it by.</summary>
+    /// <summary>The cut <see cref="PlanCut"/> looked ahead at, until the next cut takes it or passes it by.</summary>
     private CutPlan? _plan;
 
     /// <summary>Where the piece pictures of the cut in progress come from; null between cuts.</summary>
@@ -169,16 +169,13 @@ public sealed partial class PuzzleGenerator_Runtime : Component
 
         // The seed a plan of this very cut chose, when there is one; else the given seed; else the clock's, so two
         // cuts within the same millisecond get the same edges.
-        var planned = _plan is { } plan && _image is not null && plan.Matches(_image.Width, _image.Height, cols, rows, elementBaseSize)
-            ? plan.Seed
-            : (int?)null;
-        _plan = null;
-        GameRandom.InitState(planned ?? seed ?? Engine.WallClock.Now.Millisecond);
+        var plan = TakePlan(_image);
+        GameRandom.InitState(plan?.Seed ?? seed ?? Engine.WallClock.Now.Millisecond);
         puzzleGrid = new PuzzleElement[cols * rows];
 
         try
         {
-            return LayOutPieces(cols, rows, subElement, elementBaseSize, image);
+            return LayOutPieces(cols, rows, subElement, elementBaseSize, image, plan);
         }
         catch (Exception ex)
         {

@@ -23,7 +23,7 @@ public sealed class CutPlanTests
         (generator.cols, generator.rows) = (cols, rows);
         generator.imageScale = scale;
 
-        var planned = generator.PlanCut(width, height);
+        var planned = generator.PlanCut(width, height, generator.pixelsPerUnit);
         // The picture arrives a while later: an unplanned cut would be seeded from another millisecond.
         scene.Clock.Advance(TimeSpan.FromMilliseconds(40));
         generator.CreatePuzzleFromImage(GenerationPictures.Plain(width, height));
@@ -51,7 +51,7 @@ public sealed class CutPlanTests
         var bigFromTheClock = Edges(generator);
         scene.Clock.Advance(TimeSpan.FromMilliseconds(-1));
 
-        generator.PlanCut(800, 800);
+        generator.PlanCut(800, 800, generator.pixelsPerUnit);
         scene.Clock.Advance(TimeSpan.FromMilliseconds(1));
         generator.CreatePuzzleFromImage(small);
         var smallAfterThePlan = Edges(generator);
@@ -70,7 +70,7 @@ public sealed class CutPlanTests
         var expected = new[] { GameRandom.Value, GameRandom.Value };
 
         GameRandom.InitState(77);
-        var planned = scene.Generator.PlanCut(1024, 600);
+        var planned = scene.Generator.PlanCut(1024, 600, scene.Generator.pixelsPerUnit);
         var drawn = new[] { GameRandom.Value, GameRandom.Value };
 
         Assert.Equal(24, planned.Count);
@@ -83,7 +83,7 @@ public sealed class CutPlanTests
         using var scene = new GeneratorFixture();
         scene.Generator.subElement = null;
 
-        Assert.Empty(scene.Generator.PlanCut(800, 800));
+        Assert.Empty(scene.Generator.PlanCut(800, 800, 100));
     }
 
     private static (int Width, int Height)[] Sizes(PuzzleGenerator_Runtime generator) =>

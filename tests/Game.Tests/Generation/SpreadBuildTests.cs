@@ -210,6 +210,30 @@ public sealed class SpreadBuildTests : IDisposable
         Assert.True(made.Select(s => s.Texture).Distinct().Count() > 3, "Too few kinds of piece to tell the shadows apart.");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APlannedCutMakesTheBoardAnUnplannedOneMakes(bool preparedInTime)
+    {
+        // Prepared ahead on the plan's own terms (elements, looks, shadows), or not yet when the picture comes: the
+        // cut then does that work itself. Either way the board is the one a cut without a plan makes.
+        _generator.prepareCut = preparedInTime ? static work => work() : static _ => { };
+        _generator.PlanCut(_driver.image!.Width, _driver.image.Height, _generator.pixelsPerUnit);
+        var prepared = _generator.PreparedCut;
+        Assert.Equal(preparedInTime, prepared is not null);
+
+        _driver.GeneratePuzzle();
+        _f.Step(Cols * Rows);
+
+        var board = _f.Game.puzzle!;
+        Assert.Equal(Describe(OneFrameBoard()), Describe(board));
+        if (prepared is not null)
+        {
+            Assert.Equal(prepared.Elements, _generator.PuzzleGrid);
+            Assert.Same(prepared.Looks, _generator.Looks);
+        }
+    }
+
     [Fact]
     public void TheBoardIsFinishedInTheFrameItsLastPieceIsMade()
     {
