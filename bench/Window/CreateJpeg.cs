@@ -18,11 +18,13 @@ namespace PuzzleCottage.Bench.Window;
 /// to a playable board against decoding the file alone as the game does (to its working size), the process's peak
 /// resident memory during it against the picture's decoded bytes, and the longest frame of the main thread while it
 /// goes on, and how much of that time follows the picture's arrival (the cut and the board's making, which the decode
-/// does not see). It runs seven rounds (`--rounds N` for another count), each timed against the median of three decodes
+/// does not see). It runs five rounds (`--rounds N` for another count), each timed against the median of three decodes
 /// of the file alone right after it, and gives the medians: one round's figures move with whatever else the machine is
 /// doing (two decodes of the same file back to back differ by up to a third on a shared machine). Each round opens the
 /// screen afresh and types the picture over its own small board, as a player does; with `--again` every round after
-/// the first types it over the last round's board instead. With a grid side
+/// the first types it over the last round's board instead. (The boards of rounds gone by stay in memory for as long as
+/// the renderer keeps a picture not drawn, ten seconds: from the seventh round on a round starts with some 3 GB more
+/// resident and its frames slow down, which is why five rounds are the default.) With a grid side
 /// (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps screenshots of the last
 /// round's board half made and playable (their writing lengthens those frames). The window keeps the game's own frame
 /// pacing, as a player's does.
@@ -88,7 +90,7 @@ public static class CreateJpeg
             measured.Decode = Program.Median(Enumerable.Range(0, DecodesARound).Select(_ => Decode(path, limits)).ToList());
             results.Add(measured);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"round {round + 1}: playable {measured.Playable:F0} ms, the file alone {measured.Decode:F0} ms (ratio {measured.Playable / measured.Decode:F2}); after arrival {measured.AfterArrival:F0} ms; peak {measured.Peak / 1e6:F0} MB; longest frame {measured.LongestBuilding:F0} ms ({measured.Longest:F0} with the {FramesAfter} after); frames: {string.Join(" ", measured.Frames.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))}"));
+                $"round {round + 1}: playable {measured.Playable:F0} ms, the file alone {measured.Decode:F0} ms (ratio {measured.Playable / measured.Decode:F2}); after arrival {measured.AfterArrival:F0} ms; peak {measured.Peak / 1e6:F0} MB; longest frame {measured.LongestBuilding:F0} ms ({measured.Longest:F0} with the {FramesAfter} after); collector paused {measured.GcPause:F0} ms ({measured.FullCollections} full); frames: {string.Join(" ", measured.Frames.Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))}"));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $$"""
@@ -133,6 +135,11 @@ public static class CreateJpeg
 
         public required List<double> Frames { get; init; }
 
+        /// <summary>The collector's pauses during the round, and how many of its collections were full ones.</summary>
+        public double GcPause { get; init; }
+
+        public int FullCollections { get; init; }
+
         public double Decode { get; set; }
     }
 
@@ -144,6 +151,8 @@ public static class CreateJpeg
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var baseline = ResetPeak();
+        var paused = GC.GetTotalPauseDuration();
+        var collections = GC.CollectionCount(2);
 
         var oldPicture = generator.GetSourceImage();
         screen.address!.Text = path;
@@ -198,6 +207,8 @@ public static class CreateJpeg
             Playable = playable!.Value,
             AfterArrival = playable.Value - (arrived ?? playable.Value),
             Peak = PeakBytes() - baseline,
+            GcPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds,
+            FullCollections = GC.CollectionCount(2) - collections,
             LongestBuilding = frames.Take(frames.Count - FramesAfter + 1).Max(),
             Longest = frames.Max(),
             Frames = frames,

@@ -53,7 +53,7 @@ public static class Program
         {
             ImageCodec.Decoder = new PuzzleCottage.Platform.Desktop.Textures.SkiaPictureDecoder(log);
             var grid = createAt + 1 < args.Length && int.TryParse(args[createAt + 1], CultureInfo.InvariantCulture, out var g) ? g : 0;
-            var code = CreateJpeg.Run(engine, host, settings, grid, args.Contains("--shots"), Option(args, "--rounds", 7), args.Contains("--again"));
+            var code = CreateJpeg.Run(engine, host, settings, grid, args.Contains("--shots"), Option(args, "--rounds", 5), args.Contains("--again"));
             engine.Quit();
             return code;
         }
