@@ -6,6 +6,7 @@ using PuzzleCottage.Game.Jigsaw;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Net;
 using PuzzleCottage.Platform.Rendering;
+using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Rendering.Uploads;
 using PuzzleCottage.Platform.Scenes;
 using PuzzleCottage.Platform.Time;
@@ -38,6 +39,9 @@ public sealed class CreateScreen : Component
     private PuzzleController? _framed;
     private Coroutine? _fetch;
     private string _pictureName = string.Empty;
+
+    /// <summary>The picture fetched last, which the screen owns: the bundled picture it opens with is not its own.</summary>
+    private Texture2D? _downloaded;
 
     /// <summary>The file name of the picture the current board is cut from, as the player knows it ("cat.png").</summary>
     public string PictureName => _pictureName;
@@ -190,7 +194,10 @@ public sealed class CreateScreen : Component
         var texture = request.Texture;
         texture.Name = BoardPictureName(url);
         _pictureName = FileName(url);
-        generation!.image = texture;
+        var previous = _downloaded;
+        var oldBoard = generation!.gameController?.puzzle;
+        _downloaded = texture;
+        generation.image = texture;
         if (generation.puzzleGenerator is { } generator)
         {
             var (cols, rows) = generator.Grid;
@@ -204,7 +211,15 @@ public sealed class CreateScreen : Component
         }
 
         Cut();
+        if (previous is not null && !ReferenceEquals(previous, texture) && !ReferenceEquals(generation.gameController?.puzzle, oldBoard))
+        {
+            // The board it was cut into is gone with the new one's making: nothing shows the last picture fetched now.
+            previous.Destroy();
+        }
     }
+
+    /// <summary>The last picture fetched goes with the screen: the renderer would otherwise keep it for a while.</summary>
+    protected override void OnDestroyed() => _downloaded?.Destroy();
 
     /// <summary>
     /// A picture arriving at <paramref name="width"/> × <paramref name="height"/> is cut into pieces of sizes its cut

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Core;
 using PuzzleCottage.Platform.Math;
+using PuzzleCottage.Platform.Rendering;
 using PuzzleCottage.Platform.Rendering.Textures;
 
 namespace PuzzleCottage.Game.Generation;
@@ -79,6 +80,17 @@ public sealed partial class PuzzleGenerator_Runtime
         _blocks = job.Blocks;
         _looks = job.Looks;
         _shadowSprites = job.Shadows;
+        // Made by this cut, for the board its objects are made into next.
+        foreach (var element in puzzleGrid)
+        {
+            _cutPictures.Add(element.texture!);
+        }
+
+        foreach (var (resting, lifted) in job.Shadows?.Kinds.Values ?? Enumerable.Empty<(Sprite, Sprite)>())
+        {
+            _cutPictures.Add(resting.Texture);
+            _cutPictures.Add(lifted.Texture);
+        }
     }
 
     /// <summary>A cell of the grid in units: the float division the cut makes, so every piece's picture lands on its own cell.</summary>

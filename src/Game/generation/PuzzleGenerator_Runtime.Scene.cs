@@ -36,6 +36,14 @@ public sealed partial class PuzzleGenerator_Runtime
 
         var root = new GameObject(Engine, "Puzzle_" + picture.Name + "_" + cols + "x" + rows);
         root.Transform.Position = Vector3.Zero;
+        // The cut's pictures go with the first board made of it; objects made again from the same cut share them.
+        var pictures = root.AddComponent<BoardPictures>();
+        foreach (var texture in _cutPictures)
+        {
+            pictures.Own(texture);
+        }
+
+        _cutPictures.Clear();
         var offset = anchoring == PuzzleAnchor.Center
             ? new Vector2(cellWidth * cols / 2f, cellHeight * rows / 2f)
             : Vector2.Zero;

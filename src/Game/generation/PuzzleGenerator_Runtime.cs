@@ -98,6 +98,9 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     /// <summary>The cut <see cref="PlanCut"/> looked ahead at, until the next cut takes it or passes it by.</summary>
     private CutPlan? _plan;
 
+    /// <summary>The pictures the latest cut made, until the board made of it takes them (see <see cref="BoardPictures"/>).</summary>
+    private readonly List<Texture2D?> _cutPictures = new();
+
     /// <summary>Where the piece pictures of the cut in progress come from; null between cuts.</summary>
     private PixelArena? _arena;
 
@@ -155,10 +158,12 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     /// <summary>Scales, seeds, clamps and draws the edges; none when that failed (logged). The pixel work is the job returned.</summary>
     private CutJob? LayOutCut(Texture2D? _image)
     {
+        _cutPictures.Clear();
         if (imageScale != 1f && _image is not null)
         {
             var (width, height) = SizeToCut(_image.Width, _image.Height);
             _image = TextureUtility.Scale(_image, width, height, Engine.Log);
+            _cutPictures.Add(_image);
         }
 
         image = _image;
@@ -233,6 +238,14 @@ public sealed partial class PuzzleGenerator_Runtime : Component
             puzzle.anchoring = anchoring;
             puzzle.Prepare();
             AddLooks(root);
+            if (root.GetComponent<BoardPictures>() is { } pictures && _softShadows is not null)
+            {
+                foreach (var texture in _softShadows.Pictures)
+                {
+                    pictures.Own(texture);
+                }
+            }
+
             _softShadows?.AddLift(root);
             _softShadows = null;
         }

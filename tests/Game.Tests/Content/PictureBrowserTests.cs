@@ -93,11 +93,15 @@ public sealed class PictureBrowserTests : IDisposable
         var browser = PuzzleCottage.Game.Shell.PictureBrowser.Build(canvas.Transform, screen.UsePicture, null, PuzzleCottage.Game.Generation.CreateScreen.PanelFraction);
         browser.folderField!.Text = _folder;
         browser.Open();
-        for (var frame = 0; frame < 600 && !browser.PageDone; frame++)
+        // The thumbnails are read on worker threads: frames go on until they are in, for as long as a loaded machine needs.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!browser.PageDone && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             host.Step(1, 1f / 60f);
+            Thread.Yield();
         }
 
+        Assert.True(browser.PageDone, "The page's thumbnails never came in.");
         host.Step(1, 1f / 60f);
         Assert.Equal(26, browser.Files.Count);
         Assert.Equal(2, browser.PageCount);

@@ -101,6 +101,57 @@ public sealed class CreateProgressTests
         }
     }
 
+    [Fact]
+    public async Task APictureFetchedGoesWhenTheNextOneIsCutOrTheScreenClosesAndTheBundledOneStays()
+    {
+        var folder = Directory.CreateTempSubdirectory("pc-owned-").FullName;
+        var first = Path.Combine(folder, "first.png");
+        var second = Path.Combine(folder, "second.png");
+        File.WriteAllBytes(first, ImageCodec.EncodePng(new Texture2D(300, 200, Enumerable.Repeat(new Color32(200, 90, 40, 255), 300 * 200).ToArray())));
+        File.WriteAllBytes(second, ImageCodec.EncodePng(new Texture2D(320, 200, Enumerable.Repeat(new Color32(40, 90, 200, 255), 320 * 200).ToArray())));
+        var settings = new GameSettings { TestAds = new TestAdSettings { AppOpenFillRate = 0, BannerFillRate = 0 } };
+        try
+        {
+            using var f = new PuzzleSceneFixture(indicationDone: true, scene: CreateScene.Name, settings: settings);
+            f.WaitForLevel(scattered: false);
+            var generator = f.Engine.FindFirst<PuzzleGenerator_Runtime>()!;
+            var screen = f.Engine.FindFirst<CreateScreen>()!;
+            var bundled = generator.GetSourceImage()!;
+
+            async Task<Texture2D> Make(string path)
+            {
+                screen.address!.Text = path;
+                screen.Generate();
+                var name = Path.GetFileName(path) + ":";
+                Assert.True(await f.Host.StepUntilAsync(() => screen.status!.Text.StartsWith(name, StringComparison.Ordinal), TimeSpan.FromSeconds(10)),
+                    $"No board of {path}; the status says: {screen.status!.Text}");
+                f.Step(70);
+                return generator.GetSourceImage()!;
+            }
+
+            var firstPicture = await Make(first);
+            Assert.False(bundled.IsDestroyed);
+            var secondPicture = await Make(second);
+            Assert.True(firstPicture.IsDestroyed);
+            Assert.False(secondPicture.IsDestroyed);
+
+            // Cut again with nothing typed: the same picture, still the screen's.
+            screen.address!.Text = string.Empty;
+            screen.Generate();
+            f.Step(70);
+            Assert.False(secondPicture.IsDestroyed);
+
+            f.Engine.Scenes.LoadNow(StartScene.Name);
+            f.Step();
+            Assert.True(secondPicture.IsDestroyed);
+            Assert.False(bundled.IsDestroyed);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Decodes as the decoder it wraps, but holds pictures of one width until released: a slow decode on cue.</summary>
     private sealed class HeldDecoder(IPictureDecoder inner, int width) : IPictureDecoder
     {
