@@ -22,9 +22,9 @@ namespace PuzzleCottage.Bench.Window;
 /// of the file alone right after it, and gives the medians: one round's figures move with whatever else the machine is
 /// doing (two decodes of the same file back to back differ by up to a third on a shared machine). Each round opens the
 /// screen afresh and types the picture over its own small board, as a player does; with `--again` every round after
-/// the first types it over the last round's board instead. (The boards of rounds gone by stay in memory for as long as
-/// the renderer keeps a picture not drawn, ten seconds: from the seventh round on a round starts with some 3 GB more
-/// resident and its frames slow down, which is why five rounds are the default.) With a grid side
+/// the first types it over the last round's board instead. From the second round on the process holds what earlier
+/// rounds left for the collector and the renderer (it levels off at about 1.3 GB resident), which the rounds' peaks
+/// above their start do not count: the first round's peak is the one of a player's first big picture. With a grid side
 /// (`--create-jpeg 35`) the board is that many pieces a side instead; with `--shots` it keeps screenshots of the last
 /// round's board half made and playable (their writing lengthens those frames). The window keeps the game's own frame
 /// pacing, as a player's does.
