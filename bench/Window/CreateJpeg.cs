@@ -147,9 +147,7 @@ public static class CreateJpeg
         Engine engine, DesktopHost host, GameController game, CreateScreen screen, PuzzleGenerator_Runtime generator, string path, bool screenshots)
     {
         var old = game.puzzle;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        CollectAll();
         var baseline = ResetPeak();
         var paused = GC.GetTotalPauseDuration();
         var collections = GC.CollectionCount(2);
@@ -219,9 +217,7 @@ public static class CreateJpeg
     private static double Decode(string path, PictureLimits limits)
     {
         // On a quiet heap, as the round starts: the last board's pictures, garbage now, are not collected meanwhile.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        CollectAll();
         var clock = Stopwatch.StartNew();
         if (!ImageCodec.TryDecode(File.ReadAllBytes(path), limits, out var texture, out var error))
         {
@@ -230,6 +226,14 @@ public static class CreateJpeg
 
         GC.KeepAlive(texture);
         return clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Collects every garbage object, finalizers included, so what is timed next is not a collection's.</summary>
+    private static void CollectAll()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     /// <summary>A smooth photo-like picture (soft gradients and waves), encoded at quality 90.</summary>

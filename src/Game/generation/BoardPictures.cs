@@ -17,16 +17,7 @@ public sealed class BoardPictures : Component
     public int Count => _owned.Count;
 
     /// <summary>Makes <paramref name="texture"/> the board's, to go with it.</summary>
-    public void Own(Texture2D? texture)
-    {
-        if (texture is not null)
-        {
-            _owned.Add(texture);
-        }
-    }
-
-    /// <summary>Whether <paramref name="texture"/> goes with the board.</summary>
-    public bool Owns(Texture2D texture) => _owned.Contains(texture);
+    public void Own(Texture2D texture) => _owned.Add(texture);
 
     protected override void OnCloned(CloneMap map)
     {

@@ -49,13 +49,6 @@ public sealed partial class PuzzleGenerator_Runtime
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(_rows);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(_elementBaseSize);
 
-        var ratio = SizeRatio(_image.Width, _image.Height, _cols, _rows, _elementBaseSize);
-
-        // Read and turned once, shared by every element of this cut.
-        var topPixels = _subElement.GetPixels32();
-        var leftPixels = TextureUtility.Rotate90(topPixels, _subElement.Width, _subElement.Height, false);
-        var alphas = new TabAlphas(topPixels, leftPixels, _subElement.Width, _subElement.Height);
-
         if (puzzleGrid.Length != _cols * _rows)
         {
             puzzleGrid = new PuzzleElement[_cols * _rows];
@@ -65,13 +58,18 @@ public sealed partial class PuzzleGenerator_Runtime
         _arena = new PixelArena((long)(_image.Width * (double)_image.Height * 1.8));
         try
         {
-            return CutAll(_cols, _rows, _subElement, _elementBaseSize, _image, ratio, topPixels, leftPixels, alphas, plan?.Prepared);
+            var settings = SettingsOfCut(_image.Width, _image.Height, _cols, _rows, _elementBaseSize, pixelsPerUnit, _subElement);
+            return CutAll(settings, _image, plan?.Prepared);
         }
         finally
         {
             _arena = null;
         }
     }
+
+    /// <summary>The settings a cut of a <paramref name="width"/> × <paramref name="height"/> picture is made with, this generator's dressing included.</summary>
+    private CutSettings SettingsOfCut(int width, int height, int _cols, int _rows, int baseSize, int ppu, Texture2D tab) =>
+        new(width, height, _cols, _rows, baseSize, ppu, tab, bevelEdges, useShadows, softShadows);
 
     /// <summary>Takes the blocks, looks and shadows of a cut job that has run, or throws what it failed with.</summary>
     private void FinishPieces(CutJob job)
@@ -97,60 +95,90 @@ public sealed partial class PuzzleGenerator_Runtime
     private static (float Width, float Height) CellSize(Texture2D picture, int columns, int rows, int pixelsPerUnit) =>
         (picture.Width / (float)columns / pixelsPerUnit, picture.Height / (float)rows / pixelsPerUnit);
 
-    private CutJob CutAll(
-        int _cols, int _rows, Texture2D _subElement, int _elementBaseSize, Texture2D _image, Vector2 ratio,
-        Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, PreparedCut? prepared)
+    private CutJob CutAll(CutSettings settings, Texture2D _image, PreparedCut? prepared)
     {
         // The edges are drawn in order, one random choice after another, and every block is laid out and given its
         // pixels here; the job then makes the bevel's patterns (they depend only on the tab and the sizes) and cuts
         // the pieces side by side on the machine's cores: they share nothing but the picture they read. A cut prepared
         // while its picture was on its way has its elements, looks and shadows made already: only the pixels are left.
-        var blocks = new PieceBlock[_cols * _rows];
-        var slices = new Memory<Color32>[_cols * _rows];
-        var edges = DrawEdges(_cols, _rows);
-        if (prepared is not null && !prepared.HasEdges(edges))
-        {
-            prepared = null;
-        }
-
-        var bandPixels = cutBandPixels;
-        if (prepared is not null)
+        var count = settings.Columns * settings.Rows;
+        var blocks = new PieceBlock[count];
+        var slices = new Memory<Color32>[count];
+        var edges = DrawEdges(settings.Columns, settings.Rows);
+        var tab = default(TabPixels);
+        if (prepared is not null && prepared.Edges.AsSpan().SequenceEqual(edges))
         {
             prepared.Elements.CopyTo(puzzleGrid, 0);
             prepared.Blocks.CopyTo(blocks, 0);
-            TakeAll(blocks, slices);
-            var ready = puzzleGrid;
-            return new CutJob(ratio, blocks, () =>
-            {
-                CutPictures(_image, _cols, ready, blocks, slices, prepared.Looks, prepared.Kinds, bandPixels);
-                prepared.Looks?.EndCut();
-                return (prepared.Looks, prepared.Shadows);
-            });
+        }
+        else
+        {
+            prepared = null;
+            tab = TabPixels.Of(settings.Tab);
+            LayOutElements(settings, edges, tab, puzzleGrid, blocks);
         }
 
-        LayOutElements(edges, _cols, _subElement, _elementBaseSize, _image.Width, _image.Height, ratio, topPixels, leftPixels, alphas, puzzleGrid, blocks);
-        TakeAll(blocks, slices);
-        var grid = puzzleGrid;
-        var dressed = bevelEdges || softShadows;
-        var bevel = bevelEdges;
-        var shadowed = useShadows && softShadows;
-        var ppu = pixelsPerUnit;
-        var cellPixels = CellPixels(_image.Width, _image.Height, _cols, _rows, ppu);
-        return new CutJob(ratio, blocks, () =>
+        for (var index = 0; index < count; index++)
         {
-            var looks = dressed ? NewLookSet(bevel, _image.Width, _image.Height, _cols, _rows, _subElement, topPixels, leftPixels, alphas, _elementBaseSize, ratio) : null;
-            SetPivots(grid, blocks, ratio);
+            slices[index] = Take(blocks[index]);
+        }
 
-            // The shadows' shapes and blurs need nothing of the pieces' pictures, so they are made side by side with
-            // the cutting: what is left for the main thread is making objects and uploading pictures.
-            var kinds = FirstOfEachKind(grid, blocks);
-            ShadowSprites? shadows = null;
-            Parallel.Invoke(
-                () => CutPictures(_image, _cols, grid, blocks, slices, looks, kinds, bandPixels),
-                () => shadows = shadowed ? MakeShadows(looks, kinds, ppu, cellPixels) : null);
-            looks?.EndCut();
-            return (looks, shadows);
+        var grid = puzzleGrid;
+        var bandPixels = cutBandPixels;
+        void Pixels(PieceLookSet? looks, List<(PuzzleElement Element, int Width, int Height)> kinds) =>
+            CutPictures(_image, settings.Columns, grid, blocks, slices, looks, kinds, bandPixels);
+
+        return new CutJob(settings.Ratio, blocks, () =>
+        {
+            // Unprepared, the pixels are cut beside the shadows; prepared, they are all there is left to do.
+            var made = prepared ?? Prepare(settings, edges, grid, blocks, tab, Pixels);
+            if (prepared is not null)
+            {
+                Pixels(prepared.Looks, prepared.Kinds);
+            }
+
+            made.Looks?.EndCut();
+            return (made.Looks, made.Shadows);
         });
+    }
+
+    /// <summary>
+    /// The cut's work that reads no pixel of its picture: its looks, its pivots, the first piece of each kind and the
+    /// shadows of every kind, which need nothing of the pieces' pictures. <paramref name="pixels"/> (the cutting of a
+    /// cut not prepared ahead) runs side by side with the shadows and works each kind's bevel out itself; without it,
+    /// the bevels are worked out here.
+    /// </summary>
+    private static PreparedCut Prepare(
+        CutSettings settings, (int Top, int Left, int Bottom, int Right)[] edges, PuzzleElement[] grid, PieceBlock[] blocks, TabPixels tab,
+        Action<PieceLookSet?, List<(PuzzleElement Element, int Width, int Height)>>? pixels)
+    {
+        var looks = settings.Dressed ? NewLookSet(settings, tab) : null;
+        SetPivots(grid, blocks, settings.Ratio);
+        var kinds = FirstOfEachKind(grid, blocks);
+        ShadowSprites? shadows = null;
+        Parallel.Invoke(
+            () =>
+            {
+                if (pixels is not null)
+                {
+                    pixels(looks, kinds);
+                }
+                else
+                {
+                    CutLooks(looks, kinds);
+                }
+            },
+            () => shadows = settings.Shadowed ? MakeShadows(looks, kinds, settings.PixelsPerUnit, settings.CellPixels) : null);
+        return new PreparedCut(edges, grid, blocks, looks, kinds, shadows);
+    }
+
+    /// <summary>Each kind's bevel, worked out once from the first piece of the kind in grid order.</summary>
+    private static void CutLooks(PieceLookSet? looks, List<(PuzzleElement Element, int Width, int Height)> kinds)
+    {
+        if (looks is not null)
+        {
+            Parallel.For(0, kinds.Count, k => looks.CutLook(kinds[k].Element, kinds[k].Width, kinds[k].Height));
+        }
     }
 
     /// <summary>Each element's pivot, known from its block alone, before any piece is cut: the shadows are placed by it.</summary>
@@ -177,18 +205,6 @@ public sealed partial class PuzzleGenerator_Runtime
         return SoftShadows.MakeAll(looks, kinds.ConvertAll(k => k.Element), ppu, cellPixels);
     }
 
-    /// <summary>The shortest side of a grid cell in picture pixels, as the soft shadows are sized by it.</summary>
-    private static float CellPixels(int width, int height, int columns, int rows, int ppu) =>
-        SoftShadows.CellPixels(width / (float)columns / ppu, height / (float)rows / ppu, ppu);
-
-    private void TakeAll(PieceBlock[] blocks, Memory<Color32>[] slices)
-    {
-        for (var index = 0; index < blocks.Length; index++)
-        {
-            slices[index] = Take(blocks[index]);
-        }
-    }
-
     /// <summary>
     /// Every piece's picture: the masks in bands of rows, so that a few large pieces keep every core busy as well as
     /// many small ones do, with each kind's bevel beside them; then each piece's picture is made and dressed, which
@@ -207,13 +223,7 @@ public sealed partial class PuzzleGenerator_Runtime
                 var (index, rowStart, rowEnd) = bands[b];
                 MaskRows(_image, grid[index], blocks[index], slices[index], rowStart, rowEnd);
             }),
-            () =>
-            {
-                if (looks is not null)
-                {
-                    Parallel.For(0, kinds.Count, k => looks.CutLook(kinds[k].Element, kinds[k].Width, kinds[k].Height));
-                }
-            });
+            () => CutLooks(looks, kinds));
         Parallel.For(0, blocks.Length, index =>
         {
             var element = grid[index];
@@ -245,15 +255,16 @@ public sealed partial class PuzzleGenerator_Runtime
 
     /// <summary>Every element of the grid from its edges, with its block of the picture.</summary>
     private static void LayOutElements(
-        (int Top, int Left, int Bottom, int Right)[] edges, int _cols, Texture2D _subElement, int _elementBaseSize, int width, int height,
-        Vector2 ratio, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas, PuzzleElement[] grid, PieceBlock[] blocks)
+        CutSettings settings, (int Top, int Left, int Bottom, int Right)[] edges, TabPixels tab, PuzzleElement[] grid, PieceBlock[] blocks)
     {
+        var ratio = settings.Ratio;
         for (var index = 0; index < edges.Length; index++)
         {
             var (top, left, bottom, right) = edges[index];
-            var element = new PuzzleElement(top, left, bottom, right, _elementBaseSize, _subElement, topPixels, leftPixels, alphas);
+            var element = new PuzzleElement(top, left, bottom, right, settings.BaseSize, settings.Tab, tab.Top, tab.Left, tab.Alphas);
             grid[index] = element;
-            blocks[index] = BlockOf(width, height, element, index % _cols, index / _cols, _elementBaseSize, ratio);
+            blocks[index] = BlockOf(
+                settings.Width, settings.Height, element, index % settings.Columns, index / settings.Columns, settings.BaseSize, ratio);
         }
     }
 
@@ -279,17 +290,17 @@ public sealed partial class PuzzleGenerator_Runtime
         return edges;
     }
 
-    private static PieceLookSet NewLookSet(
-        bool bevelEdges, int width, int height, int columns, int rows, Texture2D tab, Color32[] topPixels, Color32[] leftPixels, TabAlphas alphas,
-        int baseSize, Vector2 ratio)
+    private static PieceLookSet NewLookSet(CutSettings settings, TabPixels tab)
     {
-        if (!bevelEdges)
+        if (!settings.Bevel)
         {
             return new PieceLookSet(0, null);
         }
 
-        var bevel = PieceLookSet.BevelWidthFor(width / (float)columns, height / (float)rows);
-        return new PieceLookSet(bevel, new CutBevel(baseSize, tab, topPixels, leftPixels, alphas, bevel, ratio.X, ratio.Y));
+        var bevel = PieceLookSet.BevelWidthFor(settings.Width / (float)settings.Columns, settings.Height / (float)settings.Rows);
+        var ratio = settings.Ratio;
+        return new PieceLookSet(
+            bevel, new CutBevel(settings.BaseSize, settings.Tab, tab.Top, tab.Left, tab.Alphas, bevel, ratio.X, ratio.Y));
     }
 
     /// <summary>Lays the look a piece is cut with over its freshly cut picture.</summary>
@@ -352,10 +363,6 @@ public sealed partial class PuzzleGenerator_Runtime
     /// <summary>The size in picture pixels of a piece whose mask is <paramref name="maskWidth"/> × <paramref name="maskHeight"/>.</summary>
     private static (int Width, int Height) BlockSize(Vector2 ratio, int maskWidth, int maskHeight) =>
         ((int)(ratio.X * maskWidth), (int)(ratio.Y * maskHeight));
-
-    /// <summary>Picture pixels per mask pixel across and up, for a <paramref name="_cols"/> × <paramref name="_rows"/> cut.</summary>
-    private static Vector2 SizeRatio(int width, int height, int _cols, int _rows, int _elementBaseSize) =>
-        new(width / (float)_cols / _elementBaseSize, height / (float)_rows / _elementBaseSize);
 
     /// <summary>Uninitialised pixels (the mask pass writes every one); within a cut the pieces share a few large blocks.</summary>
     private Memory<Color32> Take(PieceBlock block) =>

@@ -29,9 +29,8 @@ public sealed partial class PuzzleGenerator_Runtime
         }
 
         var (columns, rowCount) = Grid;
-        var plan = new CutPlan(
-            cutWidth, cutHeight, columns, rowCount, baseSize, seed ?? Engine.WallClock.Now.Millisecond, ClampPixelsPerUnit(pixelsPerUnit), tab,
-            bevelEdges, useShadows, softShadows);
+        var settings = SettingsOfCut(cutWidth, cutHeight, columns, rowCount, baseSize, ClampPixelsPerUnit(pixelsPerUnit), tab);
+        var plan = new CutPlan(settings, seed ?? Engine.WallClock.Now.Millisecond);
         var saved = GameRandom.Save();
         (int Top, int Left, int Bottom, int Right)[] edges;
         try
@@ -44,7 +43,7 @@ public sealed partial class PuzzleGenerator_Runtime
             GameRandom.Restore(saved);
         }
 
-        var ratio = SizeRatio(cutWidth, cutHeight, columns, rowCount, baseSize);
+        var ratio = settings.Ratio;
         var sizes = new (int Width, int Height)[edges.Length];
         for (var index = 0; index < edges.Length; index++)
         {
@@ -54,7 +53,7 @@ public sealed partial class PuzzleGenerator_Runtime
         }
 
         _plan = plan;
-        prepareCut(() => Prepare(plan, edges));
+        prepareCut(() => PrepareAhead(plan, edges));
         return sizes;
     }
 
@@ -78,8 +77,8 @@ public sealed partial class PuzzleGenerator_Runtime
     {
         var plan = _plan;
         _plan = null;
-        return plan is not null && picture is not null
-            && plan.Matches(picture.Width, picture.Height, cols, rows, elementBaseSize, pixelsPerUnit, subElement, bevelEdges, useShadows, softShadows)
+        return plan is not null && picture is not null && subElement is { } tab
+            && plan.Settings == SettingsOfCut(picture.Width, picture.Height, cols, rows, elementBaseSize, pixelsPerUnit, tab)
             ? plan
             : null;
     }
@@ -88,35 +87,16 @@ public sealed partial class PuzzleGenerator_Runtime
     /// Worker thread: the plan's elements, looks and shadows, as the cut itself would make them. A failure (a picture
     /// too small for its grid) leaves nothing prepared: the cut then does the work itself and reports it.
     /// </summary>
-    private static void Prepare(CutPlan plan, (int Top, int Left, int Bottom, int Right)[] edges)
+    private static void PrepareAhead(CutPlan plan, (int Top, int Left, int Bottom, int Right)[] edges)
     {
         try
         {
-            var tab = plan.Tab;
-            var topPixels = tab.GetPixels32();
-            var leftPixels = TextureUtility.Rotate90(topPixels, tab.Width, tab.Height, false);
-            var alphas = new TabAlphas(topPixels, leftPixels, tab.Width, tab.Height);
-            var ratio = SizeRatio(plan.Width, plan.Height, plan.Columns, plan.Rows, plan.BaseSize);
+            var settings = plan.Settings;
+            var tab = TabPixels.Of(settings.Tab);
             var grid = new PuzzleElement[edges.Length];
             var blocks = new PieceBlock[edges.Length];
-            LayOutElements(edges, plan.Columns, tab, plan.BaseSize, plan.Width, plan.Height, ratio, topPixels, leftPixels, alphas, grid, blocks);
-            var looks = plan.Bevel || plan.SoftShadows
-                ? NewLookSet(plan.Bevel, plan.Width, plan.Height, plan.Columns, plan.Rows, tab, topPixels, leftPixels, alphas, plan.BaseSize, ratio)
-                : null;
-            SetPivots(grid, blocks, ratio);
-            var kinds = FirstOfEachKind(grid, blocks);
-            ShadowSprites? shadows = null;
-            var cellPixels = CellPixels(plan.Width, plan.Height, plan.Columns, plan.Rows, plan.PixelsPerUnit);
-            Parallel.Invoke(
-                () =>
-                {
-                    if (looks is not null)
-                    {
-                        Parallel.For(0, kinds.Count, k => looks.CutLook(kinds[k].Element, kinds[k].Width, kinds[k].Height));
-                    }
-                },
-                () => shadows = plan.Shadows && plan.SoftShadows ? MakeShadows(looks, kinds, plan.PixelsPerUnit, cellPixels) : null);
-            plan.Prepared = new PreparedCut(grid, blocks, looks, kinds, shadows);
+            LayOutElements(settings, edges, tab, grid, blocks);
+            plan.Prepared = Prepare(settings, edges, grid, blocks, tab, null);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or AggregateException)
         {

@@ -99,7 +99,7 @@ public sealed partial class PuzzleGenerator_Runtime : Component
     private CutPlan? _plan;
 
     /// <summary>The pictures the latest cut made, until the board made of it takes them (see <see cref="BoardPictures"/>).</summary>
-    private readonly List<Texture2D?> _cutPictures = new();
+    private readonly List<Texture2D> _cutPictures = new();
 
     /// <summary>Where the piece pictures of the cut in progress come from; null between cuts.</summary>
     private PixelArena? _arena;
@@ -163,7 +163,10 @@ public sealed partial class PuzzleGenerator_Runtime : Component
         {
             var (width, height) = SizeToCut(_image.Width, _image.Height);
             _image = TextureUtility.Scale(_image, width, height, Engine.Log);
-            _cutPictures.Add(_image);
+            if (_image is not null)
+            {
+                _cutPictures.Add(_image);
+            }
         }
 
         image = _image;
@@ -238,14 +241,6 @@ public sealed partial class PuzzleGenerator_Runtime : Component
             puzzle.anchoring = anchoring;
             puzzle.Prepare();
             AddLooks(root);
-            if (root.GetComponent<BoardPictures>() is { } pictures && _softShadows is not null)
-            {
-                foreach (var texture in _softShadows.Pictures)
-                {
-                    pictures.Own(texture);
-                }
-            }
-
             _softShadows?.AddLift(root);
             _softShadows = null;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PuzzleCottage.Platform.Math;
 using PuzzleCottage.Platform.Rendering;
-using PuzzleCottage.Platform.Rendering.Textures;
 using PuzzleCottage.Platform.Scenes;
 
 namespace PuzzleCottage.Game.Generation;
@@ -100,9 +99,6 @@ internal sealed class SoftShadows
             SoftShadow.Make(coverage, element.pivot, pixelsPerUnit, RestingBlur * cellPixels, $"shadow_{element.Kind}"),
             SoftShadow.Make(coverage, element.pivot, pixelsPerUnit, LiftedBlur * cellPixels, $"shadow_{element.Kind}_lifted"));
     }
-
-    /// <summary>The pictures of every kind's shadows, resting and lifted.</summary>
-    public IEnumerable<Texture2D> Pictures => _sprites.Values.SelectMany(s => new[] { s.Resting.Texture, s.Lifted.Texture });
 
     /// <summary>The board's lift, on the board's object.</summary>
     public void AddLift(GameObject root) =>
